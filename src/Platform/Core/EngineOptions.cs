@@ -1,0 +1,23 @@
+namespace Popline.Platform.Core;
+
+/// <summary>How an engine is set up: where its data lives and the seed of its random source.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>Folder for the save, the logs and partner stand-in records.</summary>
+    public string DataDirectory { get; init; } = DefaultDataDirectory();
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Physics solves in a mode that repeats bit for bit (tests and seeded runs).</summary>
+    public bool DeterministicPhysics { get; init; }
+
+    /// <summary>The data folder of a normal run: <c>$XDG_DATA_HOME/popline</c>, else <c>~/.local/share/popline</c>.</summary>
+    public static string DefaultDataDirectory()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "popline");
+    }
+}

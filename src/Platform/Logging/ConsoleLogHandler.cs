@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Popline.Platform.Logging;
+
+/// <summary>
+/// Writes each message as one line, stamped with the engine's real-time clock, to the console and,
+/// once a data folder is known, to <c>popline.log</c> there.
+/// </summary>
+public sealed class ConsoleLogHandler : ILogHandler, IDisposable
+{
+    private readonly Lock _lock = new();
+    private StreamWriter? _file;
+    private Func<double>? _clock;
+
+    /// <summary>Whether lines also go to the console; tests and benches turn it off.</summary>
+    public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Path of the log file, once opened.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>The clock whose seconds start each line.</summary>
+    public void UseClock(Func<double>? clock) => _clock = clock;
+
+    /// <summary>Appends to <c>popline.log</c> in <paramref name="dataDirectory"/>, starting a fresh file.</summary>
+    public void OpenFile(string dataDirectory)
+    {
+        lock (_lock)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(dataDirectory);
+            FilePath = Path.Combine(dataDirectory, "popline.log");
+            _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read))
+            {
+                AutoFlush = true,
+            };
+        }
+    }
+
+    public void LogFormat(LogType logType, object? context, string format, params object?[] args)
+    {
+        string text = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
+        Write(logType, text);
+    }
+
+    public void LogException(Exception exception, object? context) => Write(LogType.Exception, exception.ToString());
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private void Write(LogType logType, string text)
+    {
+        double seconds = _clock?.Invoke() ?? 0;
+        string line = string.Create(CultureInfo.InvariantCulture, $"[{seconds,9:0.000}] {Label(logType)}{text}");
+        lock (_lock)
+        {
+            if (WriteToConsole)
+            {
+                if (logType == LogType.Info) Console.Out.WriteLine(line);
+                else Console.Error.WriteLine(line);
+            }
+            _file?.WriteLine(line);
+        }
+    }
+
+    private static string Label(LogType logType) => logType switch
+    {
+        LogType.Warning => "Warning: ",
+        LogType.Error => "Error: ",
+        LogType.Exception => "Exception: ",
+        _ => "",
+    };
+}
