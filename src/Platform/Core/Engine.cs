@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Platform.App;
+using Popline.Platform.Graphics;
 using Popline.Platform.Input;
 using Popline.Platform.Physics;
 using Popline.Platform.Resources;
@@ -83,6 +84,8 @@ public sealed class Engine : IDisposable
     public TweenManager Tweens { get; }
 
     public InterfaceSystem Interface { get; }
+
+    public CameraList Cameras { get; } = new();
 
     /// <summary>The drawable area in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize

@@ -1,0 +1,6 @@
+namespace Popline.Desktop;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
