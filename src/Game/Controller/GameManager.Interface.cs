@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using Popline.Platform.Graphics;
+using Popline.Platform.Input;
+using Popline.Platform.Scene;
+using Popline.Platform.Tweens;
+using Popline.Platform.UI;
+using Vantrel;
+
+namespace Popline.Game.Controller;
+
+public sealed partial class GameManager
+{
+    private static readonly string[] s_boostIdleLabels = ["产量X2", "收益 X2", "自动点 ", "金 色 "];
+
+    // Interface references set on the scene object; the wiring finds the rest by child position.
+    public UiText? Money_Text;
+    public List<UiButton> Upgrade_Button = [];
+    public UiButton? Auto_Button;
+    public UiButton? Cam_Rotate_Button;
+    public List<UiButton> RV_Button_Group = [];
+    public UiButton? NextLevel_Button;
+    public UiButton? Previous_Button;
+    public UiText? NextLevel_Price_text;
+    public SceneObject? Rot_Cam;
+    public SceneObject? Full_Cam;
+    public UiButton? Setting_Button;
+    public SceneObject? Setting_Panel;
+    public List<Sprite> Upgrade_Img = [];
+    public List<Sprite> Income_Img = [];
+    public SceneObject? MPS_Panel;
+    public SceneObject? TapToSpawn_Img;
+    public SceneObject? Order_Panel;
+    public SceneObject? Fever_Img_Group;
+    public SceneObject? Fever_Effect;
+    public SceneObject? Main_Canvas;
+    public SceneObject? Store_Canvas;
+    public SceneObject? Store_Cam;
+    public UiButton? Machine_Button;
+    public UiButton? Store_Button;
+    public UiText?[] Upgrade_Button_Text = [];
+    public UiText? Income_Text;
+    public UiText?[] RV_Text = [];
+    public UiText?[] MPS_Text = [];
+    public UiToggle? Sound_Toggle;
+    public UiToggle? Vibe_Toggle;
+    public UiButton?[] MPS_Button = [];
+    public UiButton? Recive_Button;
+    public UiImage? Check_Line_Img;
+    public SceneObject? Check_Img;
+    public UiText?[] Order_Text = [];
+
+    // The last values written into the per-frame captions, so an unchanged caption costs no new text.
+    private double _shownMoney = double.NaN;
+    private readonly double[] _shownMps = [double.NaN, double.NaN, double.NaN];
+    private readonly int[] _shownBoost = [int.MinValue, int.MinValue, int.MinValue, int.MinValue];
+    private int _shownOrderCount = int.MinValue;
+    private int _shownOrderMax = int.MinValue;
+
+    /// <summary>Finds the captions and controls by child position and gives every button and toggle its handler.</summary>
+    public void SetButton()
+    {
+        if (Upgrade_Button.Count > 2)
+        {
+            Upgrade_Button[0].AddClickListener(Popcorn_Upgrade);
+            Upgrade_Button[1].AddClickListener(Income_Upgrade);
+            Upgrade_Button[2].AddClickListener(Obj_Upgrade);
+        }
+        for (int i = 0; i < Upgrade_Button.Count && i < Upgrade_Button_Text.Length; i++)
+            Upgrade_Button_Text[i] = TextOf(ChildOf(Upgrade_Button[i].SceneObject, 0));
+        if (Upgrade_Button.Count > 1 && ChildOf(Upgrade_Button[1].SceneObject, 1) is { } incomeInner)
+            Income_Text = TextOf(ChildOf(incomeInner, 0));
+        for (int i = 0; i < RV_Button_Group.Count && i < RV_Text.Length; i++)
+            RV_Text[i] = TextOf(ChildOf(RV_Button_Group[i].SceneObject, 0));
+
+        if (NextLevel_Button is not null)
+        {
+            NextLevel_Button.AddClickListener(NextLevel);
+            NextLevel_Price_text = TextOf(ChildOf(NextLevel_Button.SceneObject, 0));
+        }
+        Previous_Button?.AddClickListener(PreviousLevel);
+        Cam_Rotate_Button?.AddClickListener(Cam_Rot);
+        Setting_Button?.AddClickListener(Setting_OnOff);
+        if (Setting_Panel is not null)
+        {
+            ChildOf(Setting_Panel, 1)?.GetComponent<UiButton>()?.AddClickListener(Setting_OnOff);
+            Sound_Toggle = ChildOf(Setting_Panel, 2)?.GetComponent<UiToggle>();
+            Vibe_Toggle = ChildOf(Setting_Panel, 3)?.GetComponent<UiToggle>();
+        }
+        if (MPS_Panel is not null)
+        {
+            for (int i = 0; i < MPS_Button.Length; i++)
+            {
+                MPS_Button[i] = ChildOf(MPS_Panel, i)?.GetComponent<UiButton>();
+                if (MPS_Button[i] is { } stageButton) MPS_Text[i] = TextOf(ChildOf(stageButton.SceneObject, 0));
+            }
+        }
+        Sound_Toggle?.AddValueChangedListener(isOn => isSound = isOn);
+        Vibe_Toggle?.AddValueChangedListener(isOn => isVibe = isOn);
+        for (int i = 0; i < MPS_Button.Length; i++)
+        {
+            int stage = i;
+            MPS_Button[i]?.AddClickListener(() => Stage_Switch(stage));
+        }
+        if (Order_Panel is not null)
+        {
+            Check_Img = ChildOf(Order_Panel, 0);
+            Check_Line_Img = ChildOf(ChildOf(Order_Panel, 1), 0)?.GetComponent<UiImage>();
+            for (int i = 0; i < 3; i++) Order_Text[i] = TextOf(ChildOf(Order_Panel, i + 1));
+            SceneObject? collect = ChildOf(Order_Panel, 4);
+            Order_Text[3] = TextOf(ChildOf(collect, 0));
+            Recive_Button = collect?.GetComponent<UiButton>();
+        }
+        Machine_Button?.AddClickListener(() => StoreCam_OnOff(false));
+        Store_Button?.AddClickListener(() => StoreCam_OnOff(true));
+    }
+
+    public void Setting_OnOff()
+    {
+        if (Setting_Panel is not null) Setting_Panel.SetActive(!Setting_Panel.ActiveSelf);
+    }
+
+    public void Sound_OnOff()
+    {
+        if (Sound_Toggle is not null) isSound = Sound_Toggle.IsOn;
+    }
+
+    public void Vibe_OnOff()
+    {
+        if (Vibe_Toggle is not null) isVibe = Vibe_Toggle.IsOn;
+    }
+
+    /// <summary>Switches between the machine view and the shop view, and tells the ads facade which camera shows the scene.</summary>
+    public void StoreCam_OnOff(bool isOn)
+    {
+        Store_Cam?.SetActive(isOn);
+        Main_Canvas?.SetActive(!isOn);
+        Store_Canvas?.SetActive(isOn);
+        Camera? camera = isOn ? Store_Cam?.GetComponent<Camera>() : _maincam;
+        if (camera is not null) AdsManager.ChangeAdvertyCamera(camera);
+    }
+
+    /// <summary>Turns the view pivot by horizontal drag of the first touch: 0.1 degree of yaw per pixel from the drag's start.</summary>
+    public void InputKeyFunc()
+    {
+        InputState input = Engine.Input;
+        if (input.TouchCount == 0) return;
+        _touch = input.GetTouch(0);
+        switch (_touch.Phase)
+        {
+            case TouchPhase.Began:
+                Start_x = _touch.Position.X - _touch.DeltaPosition.X;
+                if (Mouse_Rot is not null) Start_Rot = Mouse_Rot.EulerAngles;
+                isClick = true;
+                break;
+            case TouchPhase.Moved when isClick:
+                End_x = _touch.Position.X - _touch.DeltaPosition.X;
+                Move_Distance = End_x - Start_x;
+                if (Mouse_Rot is not null)
+                    Mouse_Rot.EulerAngles = new Vector3(Start_Rot.X, Start_Rot.Y + 0.1f * Move_Distance, Start_Rot.Z);
+                break;
+            case TouchPhase.Ended:
+                isClick = false;
+                break;
+        }
+    }
+
+    /// <summary>Switches the rotating view camera; switching it off puts the pivot back to zero.</summary>
+    public void Cam_Rot()
+    {
+        if (Rot_Cam is null) return;
+        Rot_Cam.SetActive(!Rot_Cam.ActiveSelf);
+        if (!Rot_Cam.ActiveSelf && Mouse_Rot is not null) Mouse_Rot.EulerAngles = Vector3.Zero;
+    }
+
+    /// <summary>Creation step: the tap hint's endless pulse and the hidden positions of the sliding panels.</summary>
+    private void Init()
+    {
+        Stage_Group = new SceneObject?[StageCount];
+        TapToSpawn_Img?.Transform.TweenScaleBy(new Vector3(0.2f), 0.25f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        if (RV_Button_Group.Count > 0) RV_x = RV_Button_Group[0].Transform.LocalPosition.X;
+        if (Order_Panel is not null) Order_x = Order_Panel.Transform.LocalPosition.X;
+        _audio.Clear();
+        SceneObject.GetComponents(_audio);
+    }
+
+    /// <summary>The per-frame captions; each is rebuilt only when what it shows has changed.</summary>
+    private void RefreshTexts()
+    {
+        if (Money_Text is not null && !Money.Equals(_shownMoney))
+        {
+            _shownMoney = Money;
+            Money_Text.Text = ToCurrencyString(Money, 0);
+        }
+
+        for (int i = 0; i < RV_Text.Length && i < s_boostIdleLabels.Length; i++)
+        {
+            if (RV_Text[i] is not { } label) continue;
+            (bool running, float remaining) = Boost(i);
+            int shown = running ? (int)MathF.Round(remaining, MidpointRounding.AwayFromZero) : -1;
+            if (shown == _shownBoost[i]) continue;
+            _shownBoost[i] = shown;
+            label.Text = running ? "00:" + shown.ToString("N0", CultureInfo.InvariantCulture) : s_boostIdleLabels[i];
+        }
+
+        for (int i = 0; i < MPS_Text.Length && i < MPS_value.Length; i++)
+        {
+            if (MPS_Text[i] is not { } text || MPS_value[i].Equals(_shownMps[i])) continue;
+            _shownMps[i] = MPS_value[i];
+            text.Text = ToCurrencyString(MPS_value[i], 0) + "/s";
+        }
+
+        if (Order_Text.Length > 1 && Order_Text[1] is { } progress
+            && (Order_Current_Count != _shownOrderCount || Order_Max_Count != _shownOrderMax))
+        {
+            _shownOrderCount = Order_Current_Count;
+            _shownOrderMax = Order_Max_Count;
+            progress.Text = string.Create(CultureInfo.InvariantCulture, $"({Order_Current_Count}/{Order_Max_Count})");
+        }
+    }
+
+    private (bool Running, float Remaining) Boost(int index) => index switch
+    {
+        0 => (RV_Spawn_Double_bool, RV_Spawn_Double_time),
+        1 => (RV_Income_Double_bool, RV_Income_Double_time),
+        2 => (RV_Super_Fever_bool, RV_Super_Fever_time),
+        _ => (RV_GoldPop_bool, RV_GoldPop_time),
+    };
+
+    private static UiText? TextOf(SceneObject? o) => o?.GetComponent<UiText>();
+
+    private static SceneObject? ChildOf(SceneObject? parent, int index) =>
+        parent is not null && index < parent.Transform.ChildCount ? parent.Transform.GetChild(index).SceneObject : null;
+}

@@ -1,0 +1,103 @@
+using System.Text.Json.Nodes;
+using Popline.Game.Controller;
+using Popline.Game.Save;
+using Popline.Platform.Logging;
+using Popline.Testing;
+
+namespace Popline.Game.Tests.Save;
+
+public sealed class SaveDataTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "popline-game-save", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Save_RoundTripsTheRecord_AcrossARestart()
+    {
+        using (var first = new HeadlessEngine(dataDirectory: _folder))
+        {
+            (GameManager gm, DataManager data) = Manager(first);
+            gm.Money = 1234.5;
+            gm.Current_Max_Stage_Level = 2;
+            gm.Current_Stage_Level = 1;
+            gm.Current_StageManager = first.Add<StageManager>("Stage");
+            gm.Current_StageManager.Popcorn_Level = 4;
+            gm.Current_StageManager.Income_Level = 7;
+            gm.Current_StageManager.Object_Level = 2;
+            data.Save_Data();
+        }
+
+        JsonObject stored = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "save.json")))!["GameData"]!.AsObject();
+        Assert.Equal(["Max_Stage_Level", "Stage_Level", "Popcorn_Level", "Income_Level", "Object_Level", "Money"], stored.Select(p => p.Key));
+
+        using var second = new HeadlessEngine(dataDirectory: _folder);
+        (GameManager again, DataManager loaded) = Manager(second);
+        Assert.Equal(1234.5, again.Money);
+        Assert.Equal(2, again.Current_Max_Stage_Level);
+        Assert.Equal([0, 4, 0], loaded._gameData.Popcorn_Level);
+        Assert.Equal([0, 7, 0], loaded._gameData.Income_Level);
+        Assert.Equal([0, 2, 0], loaded._gameData.Object_Level);
+    }
+
+    [Fact]
+    public void Pause_SavesTheMoney_AndResumeDoesNotReload()
+    {
+        using var engine = new HeadlessEngine(dataDirectory: _folder);
+        (GameManager gm, _) = Manager(engine);
+        gm.Money = 77;
+        engine.Engine.App.Pause(true);
+        gm.Money = 80;
+        engine.Engine.App.Pause(false);
+
+        Assert.Equal(80, gm.Money);
+        engine.Engine.Save.Reload();
+        Assert.Equal(77, engine.Engine.Save.Load<DataManager.GameData>(DataManager.SaveKey, new()).Money);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{ \"GameData\": \"a text, not a record\" }")]
+    public void DamagedSave_StartsANewGame_WithAWarning_AndKeepsTheOldFile(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "save.json"), content);
+
+        using var engine = new HeadlessEngine(dataDirectory: _folder);
+        (GameManager gm, DataManager data) = Manager(engine);
+        data.Save_Data();
+
+        Assert.Equal(0, gm.Money);
+        Assert.Equal(0, gm.Current_Max_Stage_Level);
+        Assert.NotEmpty(engine.Log.Of(LogType.Warning));
+        string[] kept = Directory.GetFiles(_folder, "save.*.json");
+        Assert.Contains(kept, path => File.ReadAllText(path) == content);
+    }
+
+    [Fact]
+    public void SaveWithShortLists_IsPutBackInRange()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "save.json"),
+            "{ \"GameData\": { \"Max_Stage_Level\": 9, \"Popcorn_Level\": [3], \"Money\": 5 } }");
+
+        using var engine = new HeadlessEngine(dataDirectory: _folder);
+        (GameManager gm, DataManager data) = Manager(engine);
+
+        Assert.Equal(2, gm.Current_Max_Stage_Level);
+        Assert.Equal(5, gm.Money);
+        Assert.Equal([3, 0, 0], data._gameData.Popcorn_Level);
+        Assert.Equal([0, 0, 0], data._gameData.Object_Level);
+    }
+
+    private static (GameManager, DataManager) Manager(HeadlessEngine engine) => engine.Build(() =>
+    {
+        var o = engine.Object("GameManager");
+        var gm = o.AddComponent<GameManager>();
+        var data = o.AddComponent<DataManager>();
+        return (gm, data);
+    });
+}
