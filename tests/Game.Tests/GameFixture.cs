@@ -1,0 +1,98 @@
+using System.Numerics;
+using Popline.Game.Controller;
+using Popline.Game.Line;
+using Popline.Game.Save;
+using Popline.Platform.Graphics;
+using Popline.Platform.Physics;
+using Popline.Platform.Scene;
+using Popline.Testing;
+
+namespace Popline.Game.Tests;
+
+/// <summary>
+/// A small game scene for tests: a camera, the manager object, and three bare stages (a spawner with a
+/// spawn point, doors and machine objects) registered under the stage paths, with a plain piece.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(string? dataDirectory = null, Action<int, StageManager>? stageFigures = null)
+    {
+        Headless = new HeadlessEngine(dataDirectory: dataDirectory);
+        var resources = Headless.Engine.Resources;
+        resources.Register("Prefab/Popcorn", new Prefab("Popcorn", piece =>
+        {
+            piece.Tag = Popcorn.PieceTag;
+            piece.AddComponent<Popcorn>();
+            piece.AddComponent<RigidBody>();
+        }));
+        for (int i = 0; i < GameManager.StageCount; i++)
+        {
+            int index = i;
+            resources.Register(GameManager.StagePathPrefix + i, new Prefab("Stage_" + i, root => BuildStage(root, index, stageFigures)));
+        }
+    }
+
+    public HeadlessEngine Headless { get; }
+
+    public GameManager Manager { get; private set; } = null!;
+
+    public DataManager Data { get; private set; } = null!;
+
+    public Spawner Spawner => Manager._spawner!;
+
+    /// <summary>Builds the camera and the manager object, as the scene does, then runs the first frame.</summary>
+    public GameFixture Start(Action<GameManager>? configure = null)
+    {
+        Headless.Build(() =>
+        {
+            var camera = Headless.Object("Main Camera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>();
+            var manager = Headless.Object("GameManager");
+            Data = manager.AddComponent<DataManager>();
+            Manager = manager.AddComponent<GameManager>();
+            Manager.isStore_Hide = true;
+            configure?.Invoke(Manager);
+        });
+        Headless.Tick();
+        return this;
+    }
+
+    public int InFlight => Spawner.Using_Pool!.ChildCount;
+
+    public void Dispose() => Headless.Dispose();
+
+    private static void BuildStage(SceneObject root, int index, Action<int, StageManager>? figures)
+    {
+        var stage = root.AddComponent<StageManager>();
+        stage.Popcorn_Max_Level = 20;
+        stage.NextLevel_Price = 1000 * (index + 1);
+        var engine = root.Engine;
+
+        SceneObject Child(string name, SceneObject parent)
+        {
+            var o = new SceneObject(engine, name);
+            o.Transform.SetParent(parent.Transform, worldPositionStays: false);
+            return o;
+        }
+
+        var spawnerObject = Child("Spawner", root);
+        Child("Spawn_Pos", spawnerObject).Transform.LocalPosition = new Vector3(0, 1, 0);
+        var spawner = spawnerObject.AddComponent<Spawner>();
+        spawner._obj = Spawner.Obj_Type.Popcorn;
+        spawner.Waiting_Pool = Child("Waiting", root).Transform;
+        spawner.Using_Pool = Child("Using", root).Transform;
+        spawner.Power = 300;
+        stage._spawner = spawner;
+
+        for (int n = 0; n < 5; n++)
+        {
+            var machine = Child("Machine_" + n, root);
+            Child("Effect", machine);
+            machine.SetActive(false);
+            stage.Add_Object.Add(machine);
+        }
+        for (int n = 0; n < 5; n++) stage.Off_Object.Add(Child("Off_" + n, root));
+        figures?.Invoke(index, stage);
+    }
+}
