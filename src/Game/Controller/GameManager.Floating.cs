@@ -19,9 +19,9 @@ public sealed partial class GameManager
             SceneObject text = Engine.Instantiate(prefab, Floating_Waiting_Pool);
             text.Transform.Position = Floating_Waiting_Pool.Position;
             text.SetActive(false);
-            if (text.GetComponent<UiCanvas>() is { } canvas)
+            if (text.GetComponent<Canvas>() is { } canvas)
             {
-                canvas.Camera = _maincam;
+                canvas.WorldCamera = _maincam;
                 canvas.SortingOrder = Floating_Count;
             }
             Floating_Count++;

@@ -62,9 +62,9 @@ public sealed partial class GameManager
     {
         if (Upgrade_Button.Count > 2)
         {
-            Upgrade_Button[0].AddClickListener(Popcorn_Upgrade);
-            Upgrade_Button[1].AddClickListener(Income_Upgrade);
-            Upgrade_Button[2].AddClickListener(Obj_Upgrade);
+            Upgrade_Button[0].Click.Add(Popcorn_Upgrade);
+            Upgrade_Button[1].Click.Add(Income_Upgrade);
+            Upgrade_Button[2].Click.Add(Obj_Upgrade);
         }
         for (int i = 0; i < Upgrade_Button.Count && i < Upgrade_Button_Text.Length; i++)
             Upgrade_Button_Text[i] = TextOf(ChildOf(Upgrade_Button[i].SceneObject, 0));
@@ -75,15 +75,15 @@ public sealed partial class GameManager
 
         if (NextLevel_Button is not null)
         {
-            NextLevel_Button.AddClickListener(NextLevel);
+            NextLevel_Button.Click.Add(NextLevel);
             NextLevel_Price_text = TextOf(ChildOf(NextLevel_Button.SceneObject, 0));
         }
-        Previous_Button?.AddClickListener(PreviousLevel);
-        Cam_Rotate_Button?.AddClickListener(Cam_Rot);
-        Setting_Button?.AddClickListener(Setting_OnOff);
+        Previous_Button?.Click.Add(PreviousLevel);
+        Cam_Rotate_Button?.Click.Add(Cam_Rot);
+        Setting_Button?.Click.Add(Setting_OnOff);
         if (Setting_Panel is not null)
         {
-            ChildOf(Setting_Panel, 1)?.GetComponent<UiButton>()?.AddClickListener(Setting_OnOff);
+            ChildOf(Setting_Panel, 1)?.GetComponent<UiButton>()?.Click.Add(Setting_OnOff);
             Sound_Toggle = ChildOf(Setting_Panel, 2)?.GetComponent<UiToggle>();
             Vibe_Toggle = ChildOf(Setting_Panel, 3)?.GetComponent<UiToggle>();
         }
@@ -95,12 +95,12 @@ public sealed partial class GameManager
                 if (MPS_Button[i] is { } stageButton) MPS_Text[i] = TextOf(ChildOf(stageButton.SceneObject, 0));
             }
         }
-        Sound_Toggle?.AddValueChangedListener(isOn => isSound = isOn);
-        Vibe_Toggle?.AddValueChangedListener(isOn => isVibe = isOn);
+        Sound_Toggle?.ValueChanged.Add(isOn => isSound = isOn);
+        Vibe_Toggle?.ValueChanged.Add(isOn => isVibe = isOn);
         for (int i = 0; i < MPS_Button.Length; i++)
         {
             int stage = i;
-            MPS_Button[i]?.AddClickListener(() => Stage_Switch(stage));
+            MPS_Button[i]?.Click.Add(() => Stage_Switch(stage));
         }
         if (Order_Panel is not null)
         {
@@ -111,8 +111,8 @@ public sealed partial class GameManager
             Order_Text[3] = TextOf(ChildOf(collect, 0));
             Recive_Button = collect?.GetComponent<UiButton>();
         }
-        Machine_Button?.AddClickListener(() => StoreCam_OnOff(false));
-        Store_Button?.AddClickListener(() => StoreCam_OnOff(true));
+        Machine_Button?.Click.Add(() => StoreCam_OnOff(false));
+        Store_Button?.Click.Add(() => StoreCam_OnOff(true));
     }
 
     public void Setting_OnOff()
@@ -190,7 +190,7 @@ public sealed partial class GameManager
         if (Money_Text is not null && !Money.Equals(_shownMoney))
         {
             _shownMoney = Money;
-            Money_Text.Text = ToCurrencyString(Money, 0);
+            Money_Text.Content = ToCurrencyString(Money, 0);
         }
 
         for (int i = 0; i < RV_Text.Length && i < s_boostIdleLabels.Length; i++)
@@ -200,14 +200,14 @@ public sealed partial class GameManager
             int shown = running ? (int)MathF.Round(remaining, MidpointRounding.AwayFromZero) : -1;
             if (shown == _shownBoost[i]) continue;
             _shownBoost[i] = shown;
-            label.Text = running ? "00:" + shown.ToString("N0", CultureInfo.InvariantCulture) : s_boostIdleLabels[i];
+            label.Content = running ? "00:" + shown.ToString("N0", CultureInfo.InvariantCulture) : s_boostIdleLabels[i];
         }
 
         for (int i = 0; i < MPS_Text.Length && i < MPS_value.Length; i++)
         {
             if (MPS_Text[i] is not { } text || MPS_value[i].Equals(_shownMps[i])) continue;
             _shownMps[i] = MPS_value[i];
-            text.Text = ToCurrencyString(MPS_value[i], 0) + "/s";
+            text.Content = ToCurrencyString(MPS_value[i], 0) + "/s";
         }
 
         if (Order_Text.Length > 1 && Order_Text[1] is { } progress
@@ -215,7 +215,7 @@ public sealed partial class GameManager
         {
             _shownOrderCount = Order_Current_Count;
             _shownOrderMax = Order_Max_Count;
-            progress.Text = string.Create(CultureInfo.InvariantCulture, $"({Order_Current_Count}/{Order_Max_Count})");
+            progress.Content = string.Create(CultureInfo.InvariantCulture, $"({Order_Current_Count}/{Order_Max_Count})");
         }
     }
 

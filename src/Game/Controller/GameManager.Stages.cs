@@ -89,7 +89,7 @@ public sealed partial class GameManager
         _spawner?.DataSet();
 
         if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, 1)?.GetComponent<UiText>() is { } caption)
-            caption.Text = i == 1 ? JewelryCaption : PopcornCaption;
+            caption.Content = i == 1 ? JewelryCaption : PopcornCaption;
         NextLevel_Button?.SceneObject.SetActive(i < StageCount - 1);
         Previous_Button?.SceneObject.SetActive(i > 0);
         // The shop resets for the new stage only when it is part of the game; it is not built into this scene.

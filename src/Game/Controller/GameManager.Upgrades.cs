@@ -90,12 +90,12 @@ public sealed partial class GameManager
 
         if (Income_Text is not null)
         {
-            Income_Text.Text = Current_Income_Level < Current_Income_Max_Level
+            Income_Text.Content = Current_Income_Level < Current_Income_Max_Level
                 ? ToCurrencyString(Current_Up_Income, 1) + "➜" + ToCurrencyString(IncomeAt(Current_Income_Level + 1), 1)
                 : ToCurrencyString(Current_Up_Income, 1);
         }
         if (NextLevel_Price_text is not null)
-            NextLevel_Price_text.Text = Current_Stage_Level == Current_Max_Stage_Level ? ToCurrencyString(Current_NextLevel_Price, 0) : "";
+            NextLevel_Price_text.Content = Current_Stage_Level == Current_Max_Stage_Level ? ToCurrencyString(Current_NextLevel_Price, 0) : "";
     }
 
     /// <summary>Every frame: the buttons' looks follow the money; the next-stage button's pressability too.</summary>
@@ -172,6 +172,6 @@ public sealed partial class GameManager
 
     private static void SetText(UiText?[] texts, int index, string value)
     {
-        if (index < texts.Length && texts[index] is { } text) text.Text = value;
+        if (index < texts.Length && texts[index] is { } text) text.Content = value;
     }
 }

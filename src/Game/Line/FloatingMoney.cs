@@ -21,7 +21,7 @@ public sealed class FloatingMoney : Component
 
     public void Show(string caption, Vector3 to)
     {
-        if (Caption is { } text) text.Text = caption;
+        if (Caption is { } text) text.Content = caption;
         _return ??= Return;
         Transform.TweenMove(to, RiseTime).OnComplete(_return);
     }

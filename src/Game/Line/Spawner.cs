@@ -271,12 +271,12 @@ public sealed class Spawner : Component
         MeshRenderer? renderer = piece.GetComponent<MeshRenderer>();
         if (isGold)
         {
-            if (renderer is not null && Base_Mat.Count > 1) renderer.Material = Base_Mat[1];
+            if (renderer is not null && Base_Mat.Count > 1) renderer.SharedMaterial = Base_Mat[1];
             if (popcorn is not null) popcorn.PopcornState = Popcorn.State.Type3;
         }
-        else if (Base_Mat.Count > 0 && renderer is not null && renderer.Material != Base_Mat[0])
+        else if (Base_Mat.Count > 0 && renderer is not null && renderer.SharedMaterial != Base_Mat[0])
         {
-            renderer.Material = Base_Mat[0];
+            renderer.SharedMaterial = Base_Mat[0];
         }
         if (Base_Mesh is not null && piece.GetComponent<MeshFilter>() is { } filter && filter.Mesh != Base_Mesh)
             filter.Mesh = Base_Mesh;
