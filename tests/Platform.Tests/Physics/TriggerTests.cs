@@ -45,11 +45,16 @@ public sealed class TriggerTests
         BoxCollider goal = PhysicsScene.TriggerBox(h, new Vector3(0, 5, 0), new Vector3(2, 1, 2), "Goal");
         var log = goal.SceneObject.AddComponent<PhysicsRecorder>();
         log.OnEnter = piece => piece.SceneObject.SetActive(false);
+        // A second trigger in the same place is scanned after the goal: its overlap, queued before
+        // the goal hid the piece, must be dropped.
+        BoxCollider behind = PhysicsScene.TriggerBox(h, new Vector3(0, 5, 0), new Vector3(2, 1, 2), "Behind");
+        var behindLog = behind.SceneObject.AddComponent<PhysicsRecorder>();
         RigidBody ball = PhysicsScene.Ball(h, new Vector3(0, 8, 0), name: "Piece");
 
         h.TickSeconds(2f);
 
         Assert.Equal(["enter Piece", "exit Piece"], log.Log);
+        Assert.Empty(behindLog.Log);
         Assert.False(ball.IsInWorld);
     }
 
