@@ -5,6 +5,7 @@ using Popline.Game.Save;
 using Popline.Platform.Graphics;
 using Popline.Platform.Physics;
 using Popline.Platform.Scene;
+using Popline.Platform.UI;
 using Popline.Testing;
 
 namespace Popline.Game.Tests;
@@ -24,6 +25,15 @@ public sealed class GameFixture : IDisposable
             piece.Tag = Popcorn.PieceTag;
             piece.AddComponent<Popcorn>();
             piece.AddComponent<RigidBody>();
+            piece.AddComponent<SphereCollider>().Radius = 0.2f;
+        }));
+        resources.Register(GameManager.FloatingMoneyPath, new Prefab("Floating_Money", text =>
+        {
+            text.AddComponent<FloatingMoney>();
+            new SceneObject(text.Engine, "Glow").Transform.SetParent(text.Transform, worldPositionStays: false);
+            var label = new SceneObject(text.Engine, "Amount");
+            label.Transform.SetParent(text.Transform, worldPositionStays: false);
+            label.AddComponent<UiText>();
         }));
         for (int i = 0; i < GameManager.StageCount; i++)
         {
@@ -52,6 +62,8 @@ public sealed class GameFixture : IDisposable
             Data = manager.AddComponent<DataManager>();
             Manager = manager.AddComponent<GameManager>();
             Manager.isStore_Hide = true;
+            Manager.Floating_Waiting_Pool = Headless.Object("Floating_Waiting_Pool").Transform;
+            Manager.Floating_Using_Pool = Headless.Object("Floating_Using_Pool").Transform;
             configure?.Invoke(Manager);
         });
         Headless.Tick();
@@ -59,6 +71,31 @@ public sealed class GameFixture : IDisposable
     }
 
     public int InFlight => Spawner.Using_Pool!.ChildCount;
+
+    /// <summary>A goal trigger far below the stage, fed by hand, returning pieces to the spawner's pool.</summary>
+    public Goal AddGoal()
+    {
+        var o = Headless.Object("Goal", position: new Vector3(0, -50, 0));
+        o.Transform.LocalScale = new Vector3(6, 6, 6);
+        var trigger = o.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        var goal = o.AddComponent<Goal>();
+        goal._waiting_Pool = Spawner.Waiting_Pool;
+        return goal;
+    }
+
+    /// <summary>Takes <paramref name="count"/> waiting pieces and puts them, in flight, at <paramref name="at"/>.</summary>
+    public void Drop(int count, Vector3 at, Popcorn.State state = Popcorn.State.Type0)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var piece = Spawner.Waiting_Pool!.GetChild(0);
+            piece.SetParent(Spawner.Using_Pool);
+            piece.Position = at + new Vector3(i * 0.45f - 2f, 0, 0);
+            piece.SceneObject.GetComponent<Popcorn>()!.PopcornState = state;
+            piece.SceneObject.SetActive(true);
+        }
+    }
 
     public void Dispose() => Headless.Dispose();
 

@@ -1,4 +1,5 @@
 using Popline.Game.Save;
+using Popline.Platform.Diagnostics;
 using Popline.Platform.UI;
 using Popline.Platform.Graphics;
 using Popline.Platform.Routines;
@@ -46,6 +47,14 @@ public sealed partial class GameManager
     {
         ReportPlayTime();
         _PlayTime = 0;
+    }
+
+    /// <summary>What a run report shows of the game: the money, the stage on screen and its pieces in flight.</summary>
+    public void AddToReport(RunReport report)
+    {
+        report.Add("money", Money);
+        report.Add("stage", (long)Current_Stage_Level);
+        report.Add("pieces_in_flight", (long)(_spawner?.Using_Pool?.ChildCount ?? 0));
     }
 
     /// <summary>The per-frame refresh: play time, money per piece, income per second, captions and buttons.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Game.Line;
+using Popline.Platform.Diagnostics;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
 using Popline.Platform.Scene;
@@ -11,7 +12,7 @@ namespace Popline.Game.Controller;
 /// of every stage, the interface it drives and the state of the timed features. Split by concern:
 /// state and loops, currency text, upgrades, stages, feedback and doors, interface.
 /// </summary>
-public sealed partial class GameManager : Component, IAppQuitListener
+public sealed partial class GameManager : Component, IAppQuitListener, IRunReportSource
 {
     /// <summary>Kinds of order; the order cycle picks one at random.</summary>
     public enum Order
