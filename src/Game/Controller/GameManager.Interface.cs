@@ -177,7 +177,7 @@ public sealed partial class GameManager
     private void Init()
     {
         Stage_Group = new SceneObject?[StageCount];
-        TapToSpawn_Img?.Transform.TweenScaleBy(new Vector3(0.2f), 0.25f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        TapToSpawn_Img?.Transform.TweenScale(new Vector3(0.2f), 0.25f).Relative().WithEase(Ease.Linear).Looping(-1, LoopMode.Yoyo);
         if (RV_Button_Group.Count > 0) RV_x = RV_Button_Group[0].Transform.LocalPosition.X;
         if (Order_Panel is not null) Order_x = Order_Panel.Transform.LocalPosition.X;
         _audio.Clear();

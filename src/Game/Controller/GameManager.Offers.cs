@@ -26,7 +26,7 @@ public sealed partial class GameManager
 
         foreach (UiButton button in RV_Button_Group)
         {
-            button.Transform.TweenLocalMoveX(RV_x - RV_Slide, 0.5f).SetEase(Ease.Linear);
+            button.Transform.TweenLocalPositionX(RV_x - RV_Slide, 0.5f).WithEase(Ease.Linear);
             if (LineImage(button) is { } line) line.FillAmount = 0;
         }
         while (true) yield return Wait.Frame;
@@ -41,13 +41,13 @@ public sealed partial class GameManager
         {
             RV_Current_Wait_Interval = 0;
             if (RV_Current_num < RV_Button_Group.Count)
-                RV_Button_Group[RV_Current_num].Transform.TweenLocalMoveX(RV_x, 0.5f).SetEase(Ease.Linear);
+                RV_Button_Group[RV_Current_num].Transform.TweenLocalPositionX(RV_x, 0.5f).WithEase(Ease.Linear);
             return;
         }
         RV_Current_num = Engine.Random.Range(0, 3);
         if (RV_Current_num >= RV_Button_Group.Count) return;
         UiButton offered = RV_Button_Group[RV_Current_num];
-        offered.Transform.TweenLocalMoveX(RV_x - RV_Slide, 0.5f).SetEase(Ease.Linear);
+        offered.Transform.TweenLocalPositionX(RV_x - RV_Slide, 0.5f).WithEase(Ease.Linear);
         if (LineImage(offered) is { } line) line.FillAmount = 1;
     }
 

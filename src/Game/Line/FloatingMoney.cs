@@ -23,7 +23,7 @@ public sealed class FloatingMoney : Component
     {
         if (Caption is { } text) text.Content = caption;
         _return ??= Return;
-        Transform.TweenMove(to, RiseTime).OnComplete(_return);
+        Transform.TweenPosition(to, RiseTime).OnComplete(_return);
     }
 
     private void Return()

@@ -29,7 +29,7 @@ public sealed class Goal : Component, ITriggerListener
 
     protected override void OnStart()
     {
-        Transform.TweenScaleBy(new Vector3(add_size), Interval).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        Transform.TweenScale(new Vector3(add_size), Interval).Relative().WithEase(Ease.Linear).Looping(-1, LoopMode.Yoyo);
         _gamemanager = GameManager.instance;
     }
 
