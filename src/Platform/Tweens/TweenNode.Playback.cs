@@ -17,6 +17,8 @@ internal sealed partial class TweenNode
     /// </summary>
     public void Goto(double time)
     {
+        // A destroyed target is left alone; the manager kills a top-level node of one before this.
+        if (Owner is { IsDestroyed: true }) return;
         if (!Started)
         {
             if (time < Delay) return;

@@ -115,6 +115,29 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(["start@0.02", "end@20.00"], steps);
     }
 
+    [Theory]
+    [InlineData(false, "kill")]
+    [InlineData(true, "kill,same frame,later,done")]
+    public void KilledFromItsOwnCallback_StopsAtOnce_OrRunsToItsEnd(bool complete, string expected)
+    {
+        object owner = new();
+        var log = new List<string>();
+        Tweens.CreateSequence()
+            .InsertCallback(0.5f, () =>
+            {
+                log.Add("kill");
+                Tweens.KillAll(owner, complete);
+            })
+            .InsertCallback(0.5f, () => log.Add("same frame"))
+            .InsertCallback(1.5f, () => log.Add("later"))
+            .OnComplete(() => log.Add("done"))
+            .WithTarget(owner);
+
+        _host.TickSeconds(3f);
+
+        Assert.Equal(expected, string.Join(',', log));
+    }
+
     [Fact]
     public void Sequence_RefusesStepsItCannotPlace()
     {
