@@ -187,7 +187,7 @@ public sealed class InterfaceSystem
     {
         ref FingerState finger = ref _fingers[touch.FingerId];
         if (finger.Down) Lift(touch, clicks: false);
-        SceneObject? hit = HitTest(touch.Position)?.SceneObject;
+        SceneObject? hit = PointerTarget(touch.Position);
         finger = new FingerState
         {
             Down = true,
@@ -205,11 +205,22 @@ public sealed class InterfaceSystem
         if (!finger.Down) return;
         FingerState pressed = finger;
         finger = default;
-        SceneObject? hit = clicks ? HitTest(touch.Position)?.SceneObject : null;
+        SceneObject? hit = clicks ? PointerTarget(touch.Position) : null;
         var e = new UiPointerEvent(touch.FingerId, touch.Position, pressed.PressPosition, hit);
         if (pressed.ReleaseTarget is { } releaseTarget) Dispatch(releaseTarget, e, s_release);
         if (clicks && pressed.ClickTarget is { } clickTarget && FindListener<IPointerClickListener>(hit) == clickTarget)
             Dispatch(clickTarget, e, s_click);
+    }
+
+    /// <summary>
+    /// What a finger at <paramref name="screenPoint"/> points at: the topmost interface element, else
+    /// the collider that a ray from the drawing camera meets first (so 3D buttons get the same events).
+    /// </summary>
+    private SceneObject? PointerTarget(Vector2 screenPoint)
+    {
+        if (HitTest(screenPoint) is { } graphic) return graphic.SceneObject;
+        if (Engine.Cameras.Drawing is not { } camera) return null;
+        return Engine.Physics.Raycast(camera, screenPoint, camera.FarClip, out Physics.RaycastHit hit) ? hit.Collider.SceneObject : null;
     }
 
     /// <summary>The nearest object from <paramref name="hit"/> up to its canvas with an enabled listener of kind T.</summary>

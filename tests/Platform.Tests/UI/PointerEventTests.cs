@@ -140,6 +140,24 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void AFingerOverNoElement_ReachesThe3DObjectUnderIt_ThroughTheDrawingCamera()
+    {
+        _h.Object("Camera").AddComponent<Camera>();
+        SceneObject buzzer = _h.Object("Buzzer", position: new Vector3(0, 0, 5));
+        buzzer.AddComponent<Popline.Platform.Physics.BoxCollider>();
+        var recorder = buzzer.AddComponent<PointerRecorder>();
+        _h.Tick();
+
+        _h.Press(new Vector2(540, 960));
+        _h.Release();
+        _h.Press(s_onA);
+        _h.Release();
+
+        Assert.Equal(["press", "release", "click"], recorder.Events);
+        Assert.Equal(1, _clicksA);
+    }
+
+    [Fact]
     public void Toggle_FlipsOnClick_TellsItsListeners_AndShowsItsCheckmarkWhileOn()
     {
         SceneObject box = _h.Element("Sound", _canvas.SceneObject, 0, 800, 100, 100);
