@@ -25,6 +25,10 @@ public sealed class GoalTests
         Assert.Equal(0, game.InFlight);
         Assert.Equal(300, game.Spawner.Waiting_Pool!.ChildCount);
         Assert.Equal("$1", game.Manager.Floating_Using_Pool.GetChild(0).SceneObject.GetComponent<FloatingMoney>()!.Caption!.Content);
+
+        game.Headless.TickSeconds(FloatingMoney.RiseTime);
+        Assert.Equal(0, game.Manager.Floating_Using_Pool.ChildCount);
+        Assert.Equal(50, game.Manager.Floating_Waiting_Pool!.ChildCount);
     }
 
     [Theory]
