@@ -11,8 +11,13 @@ public static partial class AdsManager
     private static readonly Func<bool>[] s_steps = [CreateBanner, CreateInterstitial, CreateRewarded];
     private static CancellationTokenSource s_sequence = new();
 
-    // The caller returns at the first pause; the rest continues on the main thread after each one.
-    private static void StartCreationSequence() => _ = InitializeAdTypes(s_sequence.Token);
+    // The caller returns at the first pause. Started under the engine's context, each await resumes on the
+    // main thread in the frame its pause ends, whatever context the caller had (a test runner's, for one).
+    private static void StartCreationSequence()
+    {
+        CancellationToken cancellation = s_sequence.Token;
+        Engine.Current.RunOnMainThread(() => _ = InitializeAdTypes(cancellation));
+    }
 
     private static async Task InitializeAdTypes(CancellationToken cancellation)
     {

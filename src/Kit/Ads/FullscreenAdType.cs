@@ -41,7 +41,7 @@ public abstract class FullscreenAdType : AdTypeBase
     }
 
     /// <summary>Returns at once; after <paramref name="delay"/> seconds of real time loads on the main thread.</summary>
-    public void TryLoadingAfterDelay(float delay) => _ = LoadAfterDelay(delay);
+    public void TryLoadingAfterDelay(float delay) => Engine.Current.RunOnMainThread(() => _ = LoadAfterDelay(delay));
 
     protected abstract void Load();
 
@@ -54,6 +54,7 @@ public abstract class FullscreenAdType : AdTypeBase
 
     protected void CancelPendingRetries() => _disposed.Cancel();
 
+    // Started under the engine's context (see TryLoadingAfterDelay), so the load runs on the main thread.
     private async Task LoadAfterDelay(float delay)
     {
         try

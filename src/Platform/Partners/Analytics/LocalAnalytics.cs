@@ -20,13 +20,23 @@ public sealed class LocalAnalytics(AnalyticsJournal journal) : IAnalytics
     /// <summary>What the dependency check reports; a test sets a failing status.</summary>
     public DependencyStatus CheckResult { get; set; } = DependencyStatus.Available;
 
+    /// <summary>While set, the check completes only after this task has (a test holds the check open).</summary>
+    public Task? CheckGate { get; set; }
+
     public int DependencyChecks { get; private set; }
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         DependencyChecks++;
         DependencyStatus status = CheckResult;
-        return Task.Run(() => status);
+        Task? gate = CheckGate;
+        return gate is null
+            ? Task.Run(() => status)
+            : Task.Run(async () =>
+            {
+                await gate.ConfigureAwait(false);
+                return status;
+            });
     }
 
     public void LogEvent(string name) => LogEvent(name, []);

@@ -50,7 +50,7 @@ public sealed class LocalAudioLogoSdk(Engine engine) : IAudioLogoSdk
     {
         ApiKey = apiKey;
         StoreId = storeId;
-        _ = FinishInitialization();
+        engine.RunOnMainThread(() => _ = FinishInitialization());
     }
 
     /// <summary>Finishes initialisation now and raises the callbacks.</summary>

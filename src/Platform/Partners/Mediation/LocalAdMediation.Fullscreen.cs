@@ -57,7 +57,7 @@ public sealed partial class LocalAdMediation
         if (unit.IsLoading || unit.IsLoaded) return;
         unit.IsLoading = true;
         _loadRequests.Add(new LoadRequest(adUnitId, format, _engine.Clock.RealTime));
-        _ = CompleteLoad(adUnitId, unit, events);
+        Later(() => CompleteLoad(adUnitId, unit, events));
     }
 
     private async Task CompleteLoad(string adUnitId, UnitState unit, AdUnitEvents events)
@@ -122,7 +122,7 @@ public sealed partial class LocalAdMediation
             events.RaiseDisplayed(adUnitId, info);
             events.RaiseRevenuePaid(adUnitId, info);
         });
-        _ = RunCountdown(ad, events);
+        Later(() => RunCountdown(ad, events));
     }
 
     private async Task RunCountdown(TestAd ad, AdUnitEvents events)

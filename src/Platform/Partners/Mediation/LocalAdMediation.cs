@@ -58,7 +58,7 @@ public sealed partial class LocalAdMediation : IAdMediation
     public void InitializeSdk()
     {
         if (string.IsNullOrEmpty(SdkKey)) AppLog.Warning("[Mediation] No SDK key was set before initialisation.");
-        _ = ReportReadyAfterDelay();
+        Later(ReportReadyAfterDelay);
     }
 
     /// <summary>Raises the ready event now, as a mediation may do more than once.</summary>
@@ -96,4 +96,7 @@ public sealed partial class LocalAdMediation : IAdMediation
     }
 
     private void Post(Action action) => _engine.MainThread.Post(action);
+
+    // Started under the engine's context, the awaits inside resume on the main thread, never on the caller's.
+    private void Later(Func<Task> work) => _engine.RunOnMainThread(() => _ = work());
 }
