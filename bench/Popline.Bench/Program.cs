@@ -1,6 +1,67 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Popline.Bench;
 
+/// <summary>
+/// Headless benchmarks. <c>dotnet run -c Release --project bench/Popline.Bench [-- --json]
+/// [--frames N] [--scenario NAME]</c>. With --json it prints exactly one JSON object.
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    private static readonly IScenario[] s_scenarios = [new BowlScenario()];
+
+    public static int Main(string[] args)
+    {
+        bool json = false;
+        int frames = 1200;
+        string scenarioName = s_scenarios[0].Name;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--json":
+                    json = true;
+                    break;
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int n) && n > 0:
+                    frames = n;
+                    i++;
+                    break;
+                case "--scenario" when i + 1 < args.Length:
+                    scenarioName = args[++i];
+                    break;
+                default:
+                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --scenario {string.Join('|', s_scenarios.Select(s => s.Name))}");
+                    return 2;
+            }
+        }
+        IScenario? scenario = Array.Find(s_scenarios, s => s.Name == scenarioName);
+        if (scenario is null)
+        {
+            Console.Error.WriteLine($"No scenario '{scenarioName}'.");
+            return 2;
+        }
+
+        BenchResult r = BenchRunner.Run(scenario, frames);
+        if (json)
+        {
+            var figures = new Dictionary<string, double>
+            {
+                ["physics_step_ms_median"] = Math.Round(r.StepMedian, 4),
+                ["physics_step_ms_p99"] = Math.Round(r.StepP99, 4),
+                ["frame_ms_median"] = Math.Round(r.FrameMedian, 4),
+                ["alloc_bytes_per_frame"] = Math.Round(r.MainThreadBytesPerFrame, 2),
+            };
+            Console.WriteLine(JsonSerializer.Serialize(figures));
+            return 0;
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+            scenario {r.Scenario}: {r.Bodies} bodies in the world, {r.Frames} frames at 60/s, {r.Steps} physics steps
+            physics step   median {r.StepMedian:F3} ms   p99 {r.StepP99:F3} ms
+            engine frame   median {r.FrameMedian:F3} ms   p99 {r.FrameP99:F3} ms
+            allocated      {r.MainThreadBytesPerFrame:F1} B/frame on the main thread, {r.AllThreadsBytesPerFrame:F1} B/frame across all threads
+            """));
+        return 0;
+    }
 }

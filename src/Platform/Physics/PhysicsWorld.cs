@@ -1,19 +1,385 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Popline.Platform.Core;
+using Popline.Platform.Scene;
 
 namespace Popline.Platform.Physics;
 
-/// <summary>The rigid-body world of the engine. Stepped at the fixed step by the frame.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// The rigid-body world of the engine, stepped at the fixed step by the frame. Each step: bodies
+/// and colliders enabled since the last one join, forces become velocity, kinematic bodies are
+/// driven toward their transforms, the world steps, dynamic poses go back to the transforms, and
+/// contact and trigger callbacks are raised.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(Engine engine) => Engine = engine;
+    // Below this many moving bodies a single thread is faster than waking the pool.
+    private const int MultiThreadThreshold = 64;
+
+    private readonly World _world;
+    private readonly List<Component> _pending = [];
+    private readonly List<PhysicsBody> _live = [];
+    private readonly Dictionary<HullKey, PointCloudShape> _hulls = [];
+    private int _nextId;
+    private int _movingCount;
+    private bool _flushing;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        Engine = engine;
+        _world = new World();
+        if (engine.Options.DeterministicPhysics) _world.SolveMode = SolveMode.Deterministic;
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+    }
 
     internal Engine Engine { get; }
 
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Steps on the library's worker threads when the world is busy enough (regular and deterministic modes alike).</summary>
+    public bool AllowMultithreading { get; set; } = true;
+
+    /// <summary>Bodies taking part in the simulation now (static ones included).</summary>
+    public int BodyCount => _live.Count;
+
+    internal float FixedDeltaTime => Clock.FixedDeltaTime;
+
     internal void Step(float dt)
     {
+        Flush();
+        PrepareBodies(dt);
+        _world.Step(dt, AllowMultithreading && _movingCount >= MultiThreadThreshold);
+        WritePoses();
+        DispatchEvents();
+        ScanTriggers();
+        DispatchEvents();
     }
 
     public void Dispose()
     {
+        _world.Clear();
+        _live.Clear();
+        _pending.Clear();
+        _triggers.Clear();
+        _events.Clear();
+        _pairs.Clear();
     }
+
+    /// <summary>Queues a body or collider to join at the next step or query, once its object is whole.</summary>
+    internal void Enqueue(Component c)
+    {
+        switch (c)
+        {
+            case RigidBody rb when !rb.IsQueued:
+                rb.IsQueued = true;
+                _pending.Add(rb);
+                break;
+            case Collider col when !col.IsQueued:
+                col.IsQueued = true;
+                _pending.Add(col);
+                break;
+        }
+    }
+
+    /// <summary>Brings in everything queued; bodies first so their colliders find them.</summary>
+    internal void Flush()
+    {
+        if (_pending.Count == 0 || _flushing) return;
+        _flushing = true;
+        try
+        {
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                if (_pending[i] is not RigidBody rb) continue;
+                rb.IsQueued = false;
+                if (rb.IsActiveAndEnabled) JoinBody(rb);
+            }
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                if (_pending[i] is not Collider c) continue;
+                c.IsQueued = false;
+                if (c.IsActiveAndEnabled) JoinCollider(c);
+            }
+            _pending.Clear();
+        }
+        finally
+        {
+            _flushing = false;
+        }
+    }
+
+    internal void OnBodyDisabled(RigidBody rb)
+    {
+        if (rb.Body is { } b) Park(b);
+        rb.ForgetMotion();
+    }
+
+    internal void OnBodyDestroyed(RigidBody rb)
+    {
+        if (rb.Body is not { } b) return;
+        Park(b);
+        _world.Remove(b.Body);
+        rb.Body = null;
+        foreach (Collider c in b.Colliders)
+        {
+            c.Body = null;
+            c.Shape = null;
+            // Colliders that outlive their body stay in the world as static ones.
+            if (c.IsActiveAndEnabled) Enqueue(c);
+        }
+        b.Colliders.Clear();
+    }
+
+    internal void OnColliderDisabled(Collider c)
+    {
+        if (c.Trigger is { } t)
+        {
+            RemoveTrigger(t);
+            c.Trigger = null;
+            return;
+        }
+        if (c.Body is not { } b) return;
+        if (b.IsStatic)
+        {
+            Park(b);
+            return;
+        }
+        // Hidden with its body: it parks with the body and comes back with it.
+        if (!b.Owner!.IsActiveAndEnabled) return;
+        Detach(c);
+    }
+
+    internal void OnColliderDestroyed(Collider c)
+    {
+        if (c.Body is not { } b) return;
+        if (b.IsStatic)
+        {
+            Park(b);
+            _world.Remove(b.Body);
+            c.Body = null;
+        }
+        else if (b.IsLive)
+        {
+            Detach(c);
+        }
+        else
+        {
+            b.Colliders.Remove(c);
+            b.ShapesDirty = true;
+            c.Body = null;
+        }
+    }
+
+    /// <summary>The hull of a point set at a scale, sampled once and shared (callers clone it).</summary>
+    internal PointCloudShape HullFor(Vector3[] points, Vector3 scale)
+    {
+        var key = new HullKey(points, scale);
+        if (_hulls.TryGetValue(key, out PointCloudShape? hull)) return hull;
+        var scaled = new JVector[points.Length];
+        for (int i = 0; i < points.Length; i++) scaled[i] = (points[i] * scale).ToJ();
+        hull = new PointCloudShape(ShapeHelper.SampleHull(scaled, 2));
+        _hulls.Add(key, hull);
+        return hull;
+    }
+
+    private void JoinBody(RigidBody rb)
+    {
+        PhysicsBody? b = rb.Body;
+        if (b is null)
+        {
+            b = CreateBody(rb, rb.Transform);
+            rb.Body = b;
+            Gather(b, rb.SceneObject, isRoot: true);
+        }
+        if (!b.IsLive) Unpark(b);
+    }
+
+    private void JoinCollider(Collider c)
+    {
+        if (c.IsTrigger)
+        {
+            AddTrigger(c);
+            return;
+        }
+        // Already part of a body that brings it along.
+        if (c.Body is { } current && (current.IsStatic ? current.IsLive : current.Owner!.IsActiveAndEnabled)) return;
+
+        RigidBody? rb = c.SceneObject.GetComponentInParent<RigidBody>();
+        if (rb is { IsActiveAndEnabled: true, Body: { } owner })
+        {
+            Claim(owner, c);
+            if (owner.IsLive) AttachLive(owner, c);
+            return;
+        }
+        if (rb is { IsActiveAndEnabled: true }) return; // its body joins later and gathers this one
+
+        PhysicsBody b = c.Body ??= CreateStatic(c);
+        if (!b.IsLive) Unpark(b);
+    }
+
+    private PhysicsBody CreateBody(RigidBody? owner, Transform transform)
+    {
+        Jitter2.Dynamics.RigidBody j = _world.CreateRigidBody();
+        j.MotionType = MotionType.Static;
+        j.BeginCollide += _onBeginCollide;
+        j.EndCollide += _onEndCollide;
+        return new PhysicsBody(this, j, owner, transform, ++_nextId);
+    }
+
+    private PhysicsBody CreateStatic(Collider c)
+    {
+        PhysicsBody b = CreateBody(null, c.Transform);
+        b.Colliders.Add(c);
+        return b;
+    }
+
+    /// <summary>Takes the enabled solid colliders of an object and of its children that have no body of their own.</summary>
+    private void Gather(PhysicsBody b, SceneObject o, bool isRoot)
+    {
+        var components = o.ComponentList;
+        if (!isRoot)
+        {
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody) return;
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { IsTrigger: false, IsActiveAndEnabled: true } c) Claim(b, c);
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+            Gather(b, o.Transform.GetChild(i).SceneObject, isRoot: false);
+    }
+
+    private void Claim(PhysicsBody b, Collider c)
+    {
+        if (c.Body == b) return;
+        if (c.Body is { } old)
+        {
+            if (old.IsStatic)
+            {
+                Park(old);
+                _world.Remove(old.Body);
+            }
+            else
+            {
+                Detach(c);
+            }
+        }
+        c.Body = b;
+        b.Colliders.Add(c);
+        b.ShapesDirty = true;
+    }
+
+    /// <summary>Puts a parked body back into the world at its transform's pose.</summary>
+    private void Unpark(PhysicsBody b)
+    {
+        Jitter2.Dynamics.RigidBody j = b.Body;
+        Transform t = b.Transform;
+        Quaternion rotation = t.Rotation;
+        // The pose goes first so the shapes enter the tree where they belong.
+        j.Position = t.Position.ToJ();
+        j.Orientation = rotation.ToJ();
+        bool rebuilt = b.ShapesDirty;
+        foreach (Collider c in b.Colliders)
+        {
+            if (rebuilt || c.Shape is null) c.Shape = BuildShape(b, c, rotation);
+            j.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        }
+        b.ShapesDirty = false;
+        if (rebuilt) b.MeasureExtent();
+        b.ApplyMaterial();
+        b.RefreshListenerFlag();
+        b.PoseStamp = Stamp(t);
+        b.IsDriven = false;
+        b.LiveIndex = _live.Count;
+        _live.Add(b);
+
+        if (b.Owner is not { } rb) return;
+        _movingCount++;
+        if (rebuilt) j.SetMassInertia(rb.Mass);
+        j.AffectedByGravity = rb.UseGravity;
+        b.ApplyDamping();
+        b.ApplyMotionType();
+        (Vector3 v, Vector3 w) = rb.TakeStoredMotion();
+        j.Velocity = v.ToJ();
+        j.AngularVelocity = w.ToJ();
+        j.EnableCcd = false;
+    }
+
+    /// <summary>Takes a body out of the world, raising the exits it owes first.</summary>
+    private void Park(PhysicsBody b)
+    {
+        if (!b.IsLive) return;
+        RaiseOwedExits(b);
+        b.Generation++;
+        Jitter2.Dynamics.RigidBody j = b.Body;
+        j.ClearShapes(MassInertiaUpdateMode.Preserve);
+        j.EnableCcd = false;
+        j.MotionType = MotionType.Static;
+        int index = b.LiveIndex;
+        int last = _live.Count - 1;
+        _live[index] = _live[last];
+        _live[index].LiveIndex = index;
+        _live.RemoveAt(last);
+        b.LiveIndex = -1;
+        if (!b.IsStatic) _movingCount--;
+    }
+
+    private void AttachLive(PhysicsBody b, Collider c)
+    {
+        c.Shape = BuildShape(b, c, b.Body.Orientation.ToQ());
+        b.Body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        if (b.Owner is { } rb) b.Body.SetMassInertia(rb.Mass);
+        b.MeasureExtent();
+        b.ApplyMaterial();
+        b.RefreshListenerFlag();
+    }
+
+    /// <summary>Removes one collider from a moving body, which stays in the world.</summary>
+    private void Detach(PhysicsBody b, Collider c)
+    {
+        RaiseTriggerExits(c);
+        if (b.IsLive && c.Shape is { RigidBody: not null } shape)
+        {
+            b.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (b.Owner is { } rb) b.Body.SetMassInertia(rb.Mass);
+        }
+        b.Colliders.Remove(c);
+        b.MeasureExtent();
+        c.Body = null;
+        c.Shape = null;
+        DispatchEvents();
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Body is { } b) Detach(b, c);
+    }
+
+    private static RigidBodyShape BuildShape(PhysicsBody b, Collider c, Quaternion bodyRotation)
+    {
+        Transform bt = b.Transform;
+        Transform ct = c.Transform;
+        if (ct == bt) return c.CreateBodyShape(Vector3.Zero, Quaternion.Identity, bt.LossyScale);
+        Quaternion inverse = Quaternion.Inverse(bodyRotation);
+        Vector3 offset = Vector3.Transform(ct.Position - bt.Position, inverse);
+        Quaternion turn = Quaternion.Normalize(inverse * ct.Rotation);
+        return c.CreateBodyShape(offset, turn, ct.LossyScale);
+    }
+
+    /// <summary>Changes whenever the transform or one of its parents changes pose.</summary>
+    private static long Stamp(Transform t)
+    {
+        long sum = 0;
+        for (Transform? p = t; p is not null; p = p.Parent) sum += p.Version;
+        return sum;
+    }
+
+    private readonly record struct HullKey(Vector3[] Points, Vector3 Scale);
 }

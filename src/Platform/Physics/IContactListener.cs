@@ -1,0 +1,12 @@
+namespace Popline.Platform.Physics;
+
+/// <summary>
+/// Solid contact callbacks, raised after each fixed step to components of both bodies' objects: once
+/// when two bodies begin to touch and once when they stop (or one of them leaves the world).
+/// </summary>
+public interface IContactListener
+{
+    void OnContactEnter(Contact contact);
+
+    void OnContactExit(Contact contact);
+}

@@ -1,0 +1,14 @@
+namespace Popline.Platform.Physics;
+
+/// <summary>
+/// Trigger callbacks, raised after each fixed step to components of both objects of a pair: the
+/// trigger's and the body's. <c>other</c> is the collider on the far side of the pair.
+/// </summary>
+public interface ITriggerListener
+{
+    void OnTriggerEnter(Collider other);
+
+    void OnTriggerStay(Collider other);
+
+    void OnTriggerExit(Collider other);
+}

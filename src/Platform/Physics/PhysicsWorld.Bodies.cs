@@ -1,0 +1,98 @@
+using Jitter2.LinearMath;
+using Popline.Platform.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Popline.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Before the step: statics re-posed, kinematics driven, teleports, forces, swept collision.</summary>
+    private void PrepareBodies(float dt)
+    {
+        float inverseDt = 1f / dt;
+        for (int i = 0; i < _live.Count; i++)
+        {
+            PhysicsBody b = _live[i];
+            JBody j = b.Body;
+            RigidBody? rb = b.Owner;
+            if (rb is null)
+            {
+                long stamp = Stamp(b.Transform);
+                if (stamp == b.PoseStamp) continue;
+                b.PoseStamp = stamp;
+                Teleport(j, b.Transform);
+                continue;
+            }
+            if (rb.IsKinematic)
+            {
+                rb.ClearPending();
+                Drive(b, j, inverseDt);
+                continue;
+            }
+            long s = Stamp(b.Transform);
+            if (s != b.PoseStamp)
+            {
+                b.PoseStamp = s;
+                Teleport(j, b.Transform);
+            }
+            rb.ApplyPending(j, dt);
+            if (rb.ContinuousCollision && j.IsActive) UpdateCcd(b, j, dt);
+        }
+    }
+
+    /// <summary>After the step: the pose of every awake dynamic body goes into its transform.</summary>
+    private void WritePoses()
+    {
+        for (int i = 0; i < _live.Count; i++)
+        {
+            PhysicsBody b = _live[i];
+            if (!b.IsDynamic || !b.Body.IsActive) continue;
+            JBody j = b.Body;
+            Transform t = b.Transform;
+            t.SetPositionAndRotation(j.Position.ToV(), j.Orientation.ToQ());
+            b.PoseStamp = Stamp(t);
+        }
+    }
+
+    private static void Teleport(JBody j, Transform t)
+    {
+        j.Position = t.Position.ToJ();
+        j.Orientation = t.Rotation.ToJ();
+    }
+
+    /// <summary>
+    /// Sets the velocities that bring a kinematic body exactly onto its transform by the end of the
+    /// step. Moving it by velocity, not by pose, lets the solver carry and push what it touches.
+    /// </summary>
+    private static void Drive(PhysicsBody b, JBody j, float inverseDt)
+    {
+        long stamp = Stamp(b.Transform);
+        if (stamp == b.PoseStamp)
+        {
+            if (!b.IsDriven) return;
+            j.Velocity = JVector.Zero;
+            j.AngularVelocity = JVector.Zero;
+            b.IsDriven = false;
+            return;
+        }
+        b.PoseStamp = stamp;
+        b.IsDriven = true;
+        Transform t = b.Transform;
+        JVector target = t.Position.ToJ();
+        JQuaternion targetRotation = t.Rotation.ToJ();
+        j.Velocity = (target - j.Position) * inverseDt;
+        JQuaternion current = j.Orientation;
+        JQuaternion dq = JQuaternion.MultiplyConjugate(in targetRotation, in current);
+        if (dq.W < 0) dq = new JQuaternion(-dq.X, -dq.Y, -dq.Z, -dq.W);
+        JQuaternion.ToAxisAngle(dq, out JVector axis, out float angle);
+        j.AngularVelocity = angle > 1e-7f ? axis * (angle * inverseDt) : JVector.Zero;
+    }
+
+    private static void UpdateCcd(PhysicsBody b, JBody j, float dt)
+    {
+        float travel = j.Velocity.LengthSquared() * dt * dt;
+        float limit = 0.5f * b.MinExtent;
+        bool fast = travel > limit * limit;
+        if (fast != j.EnableCcd) j.EnableCcd = fast;
+    }
+}

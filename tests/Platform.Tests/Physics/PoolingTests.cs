@@ -1,0 +1,64 @@
+using System.Numerics;
+using Popline.Platform.Physics;
+
+namespace Popline.Platform.Tests.Physics;
+
+public sealed class PoolingTests
+{
+    [Fact]
+    public void HiddenBody_RaisesItsExits_AndRejoinsAtRest_WhereItsObjectNowStands()
+    {
+        using var h = PhysicsScene.Create();
+        BoxCollider floor = PhysicsScene.Floor(h);
+        var onFloor = floor.SceneObject.AddComponent<PhysicsRecorder>();
+        BoxCollider zone = PhysicsScene.TriggerBox(h, new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2), "Zone");
+        var onZone = zone.SceneObject.AddComponent<PhysicsRecorder>();
+        RigidBody piece = PhysicsScene.Ball(h, new Vector3(0, 0.3f, 0), name: "Piece");
+        h.Tick(10);
+        Assert.Equal(["contact Piece"], onFloor.Log);
+        Assert.Equal(["enter Piece", "stay Piece"], onZone.Folded());
+
+        piece.Velocity = new Vector3(3, 0, 0);
+        piece.SceneObject.SetActive(false);
+        Assert.False(piece.IsInWorld);
+        Assert.Equal(["contact Piece", "release Piece"], onFloor.Log);
+        Assert.Equal("exit Piece", onZone.Log[^1]);
+
+        // While hidden it is out of every query and never moves.
+        var found = new List<Collider>();
+        Vector3 hiddenAt = piece.Transform.Position;
+        h.Tick(10);
+        h.Engine.Physics.OverlapBox(new Vector3(0, 0.5f, 0), Vector3.One, Quaternion.Identity, found);
+        Assert.Equal([floor, zone], found);
+        Assert.Equal(hiddenAt, piece.Transform.Position);
+
+        piece.Transform.Position = new Vector3(5, 3, 0);
+        piece.SceneObject.SetActive(true);
+        h.Tick();
+        Assert.True(piece.IsInWorld);
+        Assert.Equal(5f, piece.Transform.Position.X, 3);
+        Assert.InRange(piece.Transform.Position.Y, 2.9f, 3f);
+        Assert.Equal(0f, piece.Velocity.X, 3);
+        Assert.Equal(["enter Piece", "stay Piece", "exit Piece"], onZone.Folded());
+
+        h.TickSeconds(2f);
+        Assert.Equal(["contact Piece", "release Piece", "contact Piece"], onFloor.Log);
+        Assert.Equal(0.25f, piece.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void SettingTheTransformOfALiveBody_TeleportsIt()
+    {
+        using var h = PhysicsScene.Create();
+        RigidBody piece = PhysicsScene.Ball(h, new Vector3(0, 10, 0));
+        h.Tick(20);
+        Vector3 velocity = piece.Velocity;
+
+        piece.Transform.Position = new Vector3(-4, 20, 1);
+        h.Tick();
+
+        Assert.Equal(-4f, piece.Transform.Position.X, 3);
+        Assert.InRange(piece.Transform.Position.Y, 19.9f, 20f);
+        Assert.True(piece.Velocity.Y < velocity.Y, "the fall goes on from the new place");
+    }
+}

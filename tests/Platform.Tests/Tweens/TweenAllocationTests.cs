@@ -1,0 +1,78 @@
+using System.Numerics;
+using Popline.Platform.Graphics;
+using Popline.Platform.Scene;
+using Popline.Platform.Tweens;
+using Popline.Testing;
+
+namespace Popline.Platform.Tests.Tweens;
+
+public sealed class TweenAllocationTests : IDisposable
+{
+    private readonly HeadlessEngine _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void RunningTweens_AllocateNothingPerFrame()
+    {
+        TweenManager tweens = _host.Engine.Tweens;
+        var pieces = new Transform[50];
+        float value = 0;
+        Action<float> setValue = v => value = v;
+        Func<float> getValue = () => value;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            Transform t = _host.Object($"piece{i}").Transform;
+            pieces[i] = t;
+            t.TweenPosition(new Vector3(0, 2, 0), 0.5f).Relative().Looping(-1, LoopMode.Yoyo);
+            t.TweenLocalRotation(new Vector3(0, 90, 0), 0.3f).Relative().Looping(-1, LoopMode.Restart);
+            t.TweenScale(new Vector3(0.2f), 0.25f).Relative().WithEase(Ease.OutElastic).Looping(-1, LoopMode.Yoyo);
+        }
+        TintedPanel panel = _host.Add<TintedPanel>("panel");
+        panel.TweenColor(new Color(1, 1, 1, 0), 1f).Relative().Looping(-1, LoopMode.Yoyo);
+        panel.TweenFill(1f, 0.5f).Looping(-1);
+        tweens.Value(getValue, setValue, 10, 2f).Looping(-1, LoopMode.Yoyo);
+        Action onStep = () => value += 0;
+        tweens.CreateSequence()
+            .Append(panel.Transform.TweenLocalPositionX(4, 0.3f))
+            .AppendCallback(onStep)
+            .Append(panel.Transform.TweenScale(2f, 0.3f))
+            .WithEase(Ease.OutCubic)
+            .Looping(-1, LoopMode.Yoyo);
+
+        for (int i = 0; i < 120; i++) tweens.Update(1f / 60, 1f / 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) tweens.Update(1f / 60, 1f / 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(pieces.Length * 3 + 4, tweens.Count);
+    }
+
+    [Fact]
+    public void RestartingTweensFromThePool_AllocatesNothing()
+    {
+        TweenManager tweens = _host.Engine.Tweens;
+        var pieces = new Transform[100];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = _host.Object($"piece{i}").Transform;
+
+        void Cycle()
+        {
+            foreach (Transform t in pieces)
+            {
+                t.KillTweens();
+                t.TweenScale(Vector3.One, 0.1f);
+            }
+            for (int f = 0; f < 8; f++) tweens.Update(1f / 60, 1f / 60);
+        }
+
+        Cycle();
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
