@@ -2,7 +2,7 @@ using Popline.Platform.Graphics;
 using Popline.Platform.Logging;
 using Popline.Platform.Partners;
 using Popline.Platform.Partners.AudioLogo;
-using Popline.Platform.Scene;
+using Popline.Platform.UI;
 
 namespace Vantrel;
 
@@ -99,7 +99,7 @@ public static partial class AdsManager
         return false;
     }
 
-    public static bool LinkLogoToRectTransform(AudioLogoPosition position, Component rectTransform, Component? canvas)
+    public static bool LinkLogoToRectTransform(AudioLogoPosition position, UiRect rectTransform, Canvas? canvas)
     {
         if (!IsPlayOnReady()) return false;
         _playOn!.LinkLogoToRectTransform(position, rectTransform, canvas);

@@ -1,7 +1,7 @@
 using Popline.Platform.Logging;
 using Popline.Platform.Partners;
 using Popline.Platform.Partners.AudioLogo;
-using Popline.Platform.Scene;
+using Popline.Platform.UI;
 
 namespace Vantrel;
 
@@ -47,7 +47,7 @@ public sealed partial class PlayOn : AdTypeBase
         _adUnit?.CloseAd();
     }
 
-    public void LinkLogoToRectTransform(AudioLogoPosition position, Component rectTransform, Component? canvas)
+    public void LinkLogoToRectTransform(AudioLogoPosition position, UiRect rectTransform, Canvas? canvas)
     {
         if (_settings.legacyPlayOn is { useLegacyPlayOnPositioning: true })
         {

@@ -1,4 +1,5 @@
 using Popline.Platform.Scene;
+using Popline.Platform.UI;
 
 namespace Vantrel;
 
@@ -9,9 +10,9 @@ namespace Vantrel;
 public sealed class OrbiskSplash : Component
 {
     public AsyncSceneTransfer _sceneTransfer = null!;
-    public SceneObject? _canvasGroup;
+    public UiGroup? _canvasGroup;
     public OrbiskSplashFade? _fadeAnimator;
-    public SceneObject? _logoImage;
+    public UiImage? _logoImage;
 
     public void OnFadeComplete() => _sceneTransfer.Transfer();
 

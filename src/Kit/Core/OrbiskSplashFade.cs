@@ -15,7 +15,7 @@ public sealed class OrbiskSplashFade : Component
 
     public float TailSeconds { get; set; } = 0.5f;
 
-    /// <summary>The logo's opacity, 1 to 0 over the fade, for the host to draw.</summary>
+    /// <summary>The logo's opacity, 1 to 0 over the fade; it drives the splash's group.</summary>
     public float Alpha { get; private set; } = 1f;
 
     public OrbiskSplash? Splash { get; set; }
@@ -29,6 +29,7 @@ public sealed class OrbiskSplashFade : Component
         while (Alpha > 0f)
         {
             Alpha = FadeSeconds <= 0f ? 0f : MathF.Max(0f, 1f - (float)((Time.RealTime - start) / FadeSeconds));
+            if (Splash?._canvasGroup is { } group) group.Alpha = Alpha;
             if (Alpha > 0f) yield return Wait.Frame;
         }
         Splash?.OnFadeComplete();

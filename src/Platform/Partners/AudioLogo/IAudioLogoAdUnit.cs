@@ -1,4 +1,4 @@
-using Popline.Platform.Scene;
+using Popline.Platform.UI;
 
 namespace Popline.Platform.Partners.AudioLogo;
 
@@ -10,7 +10,7 @@ public interface IAudioLogoAdUnit : IDisposable
     void SetLogo(AudioLogoPosition anchor, int xOffset, int yOffset, int size);
 
     /// <summary>Places the logo on an interface rectangle; <paramref name="canvas"/> may be null.</summary>
-    void LinkLogoToRectTransform(AudioLogoPosition position, Component rectTransform, Component? canvas);
+    void LinkLogoToRectTransform(AudioLogoPosition position, UiRect rectTransform, Canvas? canvas);
 
     void ShowAd();
 

@@ -1,4 +1,4 @@
-using Popline.Platform.Scene;
+using Popline.Platform.UI;
 
 namespace Popline.Platform.Partners.AudioLogo;
 
@@ -9,7 +9,7 @@ public sealed class LocalAudioLogoAdUnit(LocalAudioLogoSdk sdk, AudioLogoAdUnitT
 
     public (AudioLogoPosition Anchor, int X, int Y, int Size)? Logo { get; private set; }
 
-    public (AudioLogoPosition Position, Component Rect, Component? Canvas)? LinkedRect { get; private set; }
+    public (AudioLogoPosition Position, UiRect Rect, Canvas? Canvas)? LinkedRect { get; private set; }
 
     public bool IsPlaying { get; private set; }
 
@@ -22,7 +22,7 @@ public sealed class LocalAudioLogoAdUnit(LocalAudioLogoSdk sdk, AudioLogoAdUnitT
 
     public void SetLogo(AudioLogoPosition anchor, int xOffset, int yOffset, int size) => Logo = (anchor, xOffset, yOffset, size);
 
-    public void LinkLogoToRectTransform(AudioLogoPosition position, Component rectTransform, Component? canvas)
+    public void LinkLogoToRectTransform(AudioLogoPosition position, UiRect rectTransform, Canvas? canvas)
     {
         ArgumentNullException.ThrowIfNull(rectTransform);
         LinkedRect = (position, rectTransform, canvas);

@@ -18,6 +18,7 @@ public sealed partial class LocalAdMediation : IAdMediation
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
+        Presenter = new TestAdOverlay(engine);
     }
 
     public event Action<SdkConfiguration>? OnSdkInitializedEvent;
@@ -51,6 +52,7 @@ public sealed partial class LocalAdMediation : IAdMediation
     /// <summary>Closes a full-screen ad this many seconds after its countdown; null waits for the close button.</summary>
     public double? AutoCloseAfterCountdown { get; set; }
 
+    /// <summary>What draws the test ads; the interface overlay unless replaced (null draws nothing).</summary>
     public ITestAdPresenter? Presenter { get; set; }
 
     public void SetSdkKey(string sdkKey) => SdkKey = sdkKey;
