@@ -1,0 +1,106 @@
+using System.Globalization;
+using Popline.Platform.Logging;
+using Popline.Platform.Partners;
+using Popline.Platform.Partners.Analytics;
+
+namespace Vantrel;
+
+/// <summary>
+/// The analytics facade and the whole event vocabulary: stage attempts and clears, custom events, and
+/// the stage milestones sent to the attribution service.
+/// </summary>
+public static class EventTracker
+{
+    private static AnalyticsApp? _app;
+
+    // Written by the dependency check's continuation on a worker thread and read on the main thread
+    // without a lock; volatile so the main thread sees the write. A read near that moment may still
+    // drop or pass one event.
+    private static volatile bool _isInitialized = true;
+
+    private static Action<Task<DependencyStatus>>? _continuation;
+    private static Task? _pendingCheck;
+
+    internal static bool IsInitialized => _isInitialized;
+
+    internal static AnalyticsApp? App => _app;
+
+    /// <summary>The continuation of the last dependency check, for tests that wait for it.</summary>
+    internal static Task? PendingCheck => _pendingCheck;
+
+    internal static void Initialize()
+    {
+        _isInitialized = false;
+        _continuation ??= OnDependencyCheckCompleted;
+        _pendingCheck = PartnerServices.Analytics.CheckAndFixDependenciesAsync()
+            .ContinueWith(_continuation, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    public static void TryStage(int stageNum, string stageName)
+    {
+        if (!_isInitialized) return;
+        PartnerServices.Analytics.LogEvent("Try", new AnalyticsParameter(stageName, StageLabel(stageNum, stageName)));
+    }
+
+    public static void ClearStage(int stageNum, string stageName)
+    {
+        if (stageNum is 10 or 20 or 30)
+            PartnerServices.Attribution.Event(string.Format(CultureInfo.InvariantCulture, "Stage_{0}", stageNum));
+        if (!_isInitialized) return;
+        PartnerServices.Analytics.LogEvent("Clear", new AnalyticsParameter(stageName, StageLabel(stageNum, stageName)));
+    }
+
+    public static void LogCustomEvent(string eventName, Dictionary<string, string>? parameters)
+    {
+        if (!_isInitialized) return;
+        IAnalytics analytics = PartnerServices.Analytics;
+        if (parameters is null)
+        {
+            analytics.LogEvent(eventName);
+            return;
+        }
+        var list = new AnalyticsParameter[parameters.Count];
+        int i = 0;
+        foreach (KeyValuePair<string, string> entry in parameters) list[i++] = new AnalyticsParameter(entry.Key, entry.Value);
+        analytics.LogEvent(eventName, list);
+    }
+
+    internal static string StageLabel(int stageNum, string stageName) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1:000}", stageName, stageNum);
+
+    internal static void ResetState()
+    {
+        _app = null;
+        _isInitialized = true;
+        _pendingCheck = null;
+    }
+
+    private static void OnDependencyCheckCompleted(Task<DependencyStatus> check)
+    {
+        if (!check.IsCompletedSuccessfully)
+        {
+            AppLog.Error("Could not resolve all Firebase dependencies: " + (check.Exception?.InnerException?.Message ?? "cancelled"));
+            return;
+        }
+        // The check has completed, so reading its value cannot block.
+#pragma warning disable RS0030
+        DependencyStatus status = check.Result;
+#pragma warning restore RS0030
+        if (status == DependencyStatus.Available)
+        {
+            _app = PartnerServices.Analytics.DefaultInstance;
+            OnFirebaseInitialized();
+        }
+        else
+        {
+            AppLog.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
+        }
+    }
+
+    private static void OnFirebaseInitialized()
+    {
+        _isInitialized = true;
+        IAnalytics analytics = PartnerServices.Analytics;
+        analytics.LogEvent(analytics.EventAppOpen);
+    }
+}

@@ -1,0 +1,63 @@
+using Popline.Platform.Logging;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Core;
+
+[Collection(KitCollection.Name)]
+public sealed class SettingsTests : IDisposable
+{
+    private const string SeveralError = "[ORBISK] Found 0 or multiple OrbiskSettingss in Resources folder. There should only be one.";
+    private readonly KitFixture _kit = new();
+
+    public void Dispose() => _kit.Dispose();
+
+    [Theory]
+    [InlineData(new[] { "OrbiskSettings" }, false, true)]
+    [InlineData(new[] { "Kit/Config/Settings" }, true, true)]
+    [InlineData(new[] { "OrbiskSettings/A", "OrbiskSettings/B" }, false, false)]
+    [InlineData(new[] { "Kit/A", "Game/B" }, true, false)]
+    [InlineData(new string[0], true, false)]
+    public void Search_FindsExactlyOneRecord_UnderItsPathOrElsewhere(string[] paths, bool searchesAll, bool found)
+    {
+        foreach (string path in paths) _kit.Engine.Resources.Register(path, new OrbiskSettings());
+        _kit.Engine.Resources.Register("Prefab/Other", new object());
+
+        Orbisk.LoadOrbiskSettings();
+
+        Assert.Equal(searchesAll, _kit.Messages.Contains("NOT found, search all"));
+        Assert.Equal(found, Orbisk.Settings is not null);
+        Assert.Equal(!found, _kit.Host.Log.Of(LogType.Error).Contains(SeveralError));
+    }
+
+    [Fact]
+    public void ShippedRecord_HasTestIdsAndAValidKey()
+    {
+        OrbiskSettings settings = OrbiskSettings.LoadPackaged()!;
+
+        Assert.Equal(86, settings.mediationSdkKey.Length);
+        Assert.Matches("^[A-Za-z0-9_-]+$", settings.mediationSdkKey);
+        Assert.True(settings.adSettings.hasInterstitial && settings.adSettings.hasRewarded && settings.adSettings.hasBanner);
+        Assert.Equal(AdInitializationOrder.Banner_Inter_Reward, settings.adSettings.adInitializationOrder);
+        Assert.Equal(150, settings.adSettings.legacyPlayOn.playOnLogoOffset.Y);
+    }
+
+    [Theory]
+    [InlineData("85")]
+    [InlineData("7")]
+    [InlineData("511")]
+    public void InvalidInitializationOrder_IsRejectedWithAnError_AndTheDefaultOrderUsed(string order)
+    {
+        OrbiskSettings settings = OrbiskSettings.FromJson("{\"adSettings\":{\"adInitializationOrder\":" + order + ",\"delay\":1.5}}")!;
+
+        Assert.Equal(AdInitializationOrder.Banner_Inter_Reward, settings.adSettings.adInitializationOrder);
+        Assert.Equal(1.5f, settings.adSettings.delay);
+        Assert.Contains(_kit.Host.Log.Of(LogType.Error), m => m.Contains("adInitializationOrder " + order, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RecordThatDoesNotParse_CountsAsNone()
+    {
+        Assert.Null(OrbiskSettings.FromJson("{ not json"));
+        Assert.Single(_kit.Host.Log.Of(LogType.Error));
+    }
+}
