@@ -1,0 +1,14 @@
+namespace Popline.Platform.UI;
+
+public enum UiTextAlignment
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}
