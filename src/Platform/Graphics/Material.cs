@@ -1,3 +1,5 @@
+using Popline.Platform.UI;
+
 namespace Popline.Platform.Graphics;
 
 /// <summary>
@@ -17,7 +19,7 @@ public sealed class Material : ITintable
 
     public Color Color { get; set; }
 
-    public Texture? Texture { get; set; }
+    public UiTexture? Texture { get; set; }
 
     public float Gloss { get; set; } = 0.3f;
 

@@ -1,4 +1,5 @@
 using Popline.Platform.Effects;
+using Popline.Platform.Video;
 
 namespace Popline.Platform.Graphics;
 
@@ -17,6 +18,9 @@ public sealed class RenderWorld
     public DrawList<LineRenderer> Lines { get; } = new();
 
     public DrawList<ParticleEffect> Particles { get; } = new();
+
+    /// <summary>Video players, so the host can find what writes into a video texture.</summary>
+    public DrawList<VideoPlayer> Videos { get; } = new();
 
     /// <summary>Light that reaches every surface from all sides, added to the directional light.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.44f, 0.52f);

@@ -1,5 +1,6 @@
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
+using Popline.Platform.UI;
 
 namespace Popline.Platform.Video;
 
@@ -8,12 +9,12 @@ namespace Popline.Platform.Video;
 /// Playback time runs on the engine's unscaled clock; at the end the player loops or stops and
 /// raises <see cref="LoopPointReached"/>. Disabling the player stops it.
 /// </summary>
-public sealed class VideoPlayer : Component, IFrameUpdate
+public sealed class VideoPlayer : Component, IFrameUpdate, IDrawListItem
 {
     public VideoClip? Clip { get; set; }
 
     /// <summary>The picture the host draws the frames into; made to the clip's size on play if unset.</summary>
-    public Texture? TargetTexture { get; set; }
+    public UiTexture? TargetTexture { get; set; }
 
     public bool Loop { get; set; } = true;
 
@@ -31,7 +32,8 @@ public sealed class VideoPlayer : Component, IFrameUpdate
     public void Play()
     {
         if (Clip is null) return;
-        TargetTexture ??= new Texture(Clip.Name, Clip.Width, Clip.Height);
+        TargetTexture ??= new UiTexture(Clip.Name, Clip.Width, Clip.Height, UiTextureSource.Video);
+        TargetTexture.MarkChanged();
         PlaybackTime = 0;
         IsPlaying = true;
     }
@@ -48,6 +50,7 @@ public sealed class VideoPlayer : Component, IFrameUpdate
     {
         if (!IsPlaying || Clip is null) return;
         PlaybackTime += Time.UnscaledDeltaTime;
+        TargetTexture?.MarkChanged();
         if (PlaybackTime < Clip.Length) return;
         if (Loop) PlaybackTime %= Clip.Length;
         else
@@ -63,5 +66,13 @@ public sealed class VideoPlayer : Component, IFrameUpdate
         if (PlayOnStart) Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    int IDrawListItem.DrawListIndex { get; set; } = -1;
+
+    protected internal override void OnEnabled() => Engine.Rendering.Videos.Add(this);
+
+    protected internal override void OnDisabled()
+    {
+        Engine.Rendering.Videos.Remove(this);
+        Stop();
+    }
 }
