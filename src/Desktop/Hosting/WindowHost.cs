@@ -67,9 +67,10 @@ internal static class WindowHost
         }
 
         Engine engine = started.Engine;
-        using var fonts = FontSet.Load(FontFiles.Folder);
-        using var scene = new SceneRenderer();
-        using var ui = new InterfaceRenderer(fonts);
+        // Disposed by hand before the window closes: their textures and shaders die with its context.
+        var fonts = FontSet.Load(FontFiles.Folder);
+        var scene = new SceneRenderer();
+        var ui = new InterfaceRenderer(fonts);
         var batches = new DrawBatches();
         var input = new WindowInput();
         var stats = new FrameStats(options.Frames ?? 4096);
@@ -147,6 +148,9 @@ internal static class WindowHost
         engine.Audio.Backend.StopAll();
         engine.Dispose();
         audio?.Dispose();
+        ui.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
         CloseWindow();
         started.Log.Dispose();
         return 0;
