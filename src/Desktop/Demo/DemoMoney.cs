@@ -14,7 +14,7 @@ internal sealed class DemoMoney : Component, IFrameUpdate
 {
     private readonly List<Floater> _floaters = [];
     private float _sinceFloat;
-    private double _shown = -1;
+    private long _shownKey = -1;
 
     public double Money { get; set; } = 1200;
 
@@ -54,9 +54,11 @@ internal sealed class DemoMoney : Component, IFrameUpdate
     void IFrameUpdate.OnUpdate()
     {
         _sinceFloat += Time.DeltaTime;
-        if (Label is not null && Money != _shown)
+        // Only a change of the shown digits makes a new string.
+        long key = ShownKey(Money);
+        if (Label is not null && key != _shownKey)
         {
-            _shown = Money;
+            _shownKey = key;
             Label.Content = Format(Money);
         }
         foreach (Floater f in _floaters)
@@ -67,6 +69,17 @@ internal sealed class DemoMoney : Component, IFrameUpdate
             f.Text.Color = f.Text.Color with { A = Math.Clamp(1.6f - f.Age * 1.6f, 0f, 1f) };
             if (f.Age > 1f) f.Canvas.SetActive(false);
         }
+    }
+
+    private static long ShownKey(double value)
+    {
+        int u = 0;
+        while (value >= 1000 && u < 4)
+        {
+            value /= 1000;
+            u++;
+        }
+        return (long)Math.Floor(u == 0 ? value : value * 10) * 8 + u;
     }
 
     /// <summary>Money as the game shows it: "$950", "$1.2K", "$3.4M".</summary>

@@ -30,17 +30,22 @@ internal sealed unsafe class InterfaceRenderer(FontSet fonts) : IDisposable
     {
         _engine = engine;
         Rlgl.DisableBackfaceCulling();
+        // Floating texts stay readable over the pieces they rise from.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         foreach (Canvas canvas in engine.Interface.Canvases)
         {
             if (canvas.Mode != CanvasMode.World) continue;
             Rlgl.DrawRenderBatchActive();
             Rlgl.PushMatrix();
             Matrix4x4 m = Matrix4x4.CreateScale(1f, -1f, 1f) * canvas.PlaneToWorld * ViewSpace.Mirror;
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+            // Our row-vector matrix laid out row by row is the column-major array the library wants.
+            Rlgl.MultMatrixf((float*)&m);
             DrawItems(canvas, 0f, screen: false);
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
         }
+        Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 
