@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Platform.App;
+using Popline.Platform.Audio;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
 using Popline.Platform.Physics;
@@ -45,6 +46,7 @@ public sealed class Engine : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(this);
         Interface = new InterfaceSystem(this);
+        Audio = new AudioSystem(Clock);
     }
 
     /// <summary>
@@ -86,6 +88,12 @@ public sealed class Engine : IDisposable
     public InterfaceSystem Interface { get; }
 
     public CameraList Cameras { get; } = new();
+
+    /// <summary>What the host draws: renderers, lights, lines, particles and the ambient light.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>The sound back end the host installs (silent by default) and the master volume.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The drawable area in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize

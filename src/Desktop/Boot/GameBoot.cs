@@ -1,0 +1,81 @@
+using System.Reflection;
+using Popline.Desktop.Cli;
+using Popline.Platform.App;
+using Popline.Platform.Core;
+using Popline.Platform.Diagnostics;
+using Popline.Platform.Logging;
+
+namespace Popline.Desktop.Boot;
+
+/// <summary>
+/// The start-up sequence, the same for the window and headless: make the engine, register scenes
+/// and resources, run the load hooks that come before the first scene, load it, then run the hooks
+/// that come after. The host installs its own services (sound, screen size) in between through
+/// the install callback.
+/// </summary>
+public static class GameBoot
+{
+    private static readonly string[] s_hookAssemblies = ["Popline.Platform", "Orbisk", "Popline.Game", "Popline.DevTools", "popline"];
+
+    public sealed record Started(Engine Engine, ConsoleLogHandler Log);
+
+    /// <summary>Thrown when the command line names a scene the build list lacks.</summary>
+    public sealed class UnknownSceneException(string message) : Exception(message);
+
+    public static Started Start(HostOptions options, Action<Engine>? install = null)
+    {
+        string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
+        Directory.CreateDirectory(dataDirectory);
+
+        var log = new ConsoleLogHandler();
+        log.OpenFile(dataDirectory);
+        var logger = new Logger(log) { FilterLogType = LogType.Info };
+        AppLog.Logger = logger;
+
+        var engine = new Engine(new EngineOptions
+        {
+            DataDirectory = dataDirectory,
+            Seed = options.Seed ?? 1,
+            DeterministicPhysics = options.Seed is not null || options.Headless,
+        });
+        log.UseClock(() => engine.Clock.RealTime);
+        engine.Resources.Register(LaunchSettings.ResourcePath, new LaunchSettings(options.Verbose, options.Headless, options.Autoplay is not null));
+
+        install?.Invoke(engine);
+        SceneCatalog.Register(engine);
+
+        string first = options.Scene ?? engine.Scenes.BuildList[0].Name;
+        if (engine.Scenes.IndexOf(first) < 0)
+        {
+            engine.Dispose();
+            throw new UnknownSceneException($"option --scene: no scene named '{first}' (known: {SceneCatalog.Names(engine)})");
+        }
+
+        Assembly[] assemblies = HookAssemblies();
+        engine.RunOnMainThread(() =>
+        {
+            AppLifecycle.RunLoadHooks(assemblies, LoadTime.BeforeFirstScene);
+            engine.Scenes.LoadScene(first);
+            AppLifecycle.RunLoadHooks(assemblies, LoadTime.AfterFirstScene);
+        });
+        AppLog.Info($"Started scene '{first}' (seed {engine.Random.Seed}, data in {dataDirectory}).");
+        return new Started(engine, log);
+    }
+
+    private static Assembly[] HookAssemblies()
+    {
+        var list = new List<Assembly>();
+        foreach (string name in s_hookAssemblies)
+        {
+            try
+            {
+                list.Add(Assembly.Load(name));
+            }
+            catch (FileNotFoundException)
+            {
+                // A layer that is not part of this build has no hooks to run.
+            }
+        }
+        return [.. list];
+    }
+}

@@ -1,0 +1,28 @@
+using Popline.Desktop.Demo;
+using Popline.Platform.Core;
+using Popline.Platform.Scene;
+
+namespace Popline.Desktop.Boot;
+
+/// <summary>
+/// The scenes and resources of the app, in build-list order. The first entry is the start scene
+/// unless <c>--scene</c> names another. The kit's splash and the game's scenes go here, ahead of
+/// the demo, when they exist.
+/// </summary>
+public static class SceneCatalog
+{
+    public const string DemoScene = "demo";
+
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.AddToBuildList(new SceneDefinition(DemoScene, DemoSceneBuilder.Build));
+    }
+
+    /// <summary>The names of the build list, for messages.</summary>
+    public static string Names(Engine engine)
+    {
+        var names = new string[engine.Scenes.BuildList.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = engine.Scenes.BuildList[i].Name;
+        return string.Join(", ", names);
+    }
+}

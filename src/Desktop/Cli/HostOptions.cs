@@ -1,0 +1,26 @@
+namespace Popline.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record HostOptions
+{
+    public string? Scene { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames; run until closed when unset.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    public AutoplayPlan? Autoplay { get; init; }
+
+    public bool Verbose { get; init; }
+
+    public string? Report { get; init; }
+
+    public bool Help { get; init; }
+}

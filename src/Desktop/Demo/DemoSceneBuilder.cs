@@ -1,0 +1,147 @@
+using System.Numerics;
+using Popline.Platform.Animation;
+using Popline.Platform.Audio;
+using Popline.Platform.Core;
+using Popline.Platform.Effects;
+using Popline.Platform.Graphics;
+using Popline.Platform.Scene;
+using Popline.Platform.UI;
+
+namespace Popline.Desktop.Demo;
+
+/// <summary>
+/// The "demo" scene: a bowl of static and swinging parts, a spawner whose bursts of lit pieces fall
+/// in, a catch zone that counts them, money texts on the screen and floating in the world, a
+/// button, a gauge, a toggle, an aiming line, particles, sound and a video card. It uses every
+/// layer the game will.
+/// </summary>
+internal static class DemoSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        Engine engine = Engine.Current;
+        engine.Rendering.AmbientColor = new Color(0.55f, 0.56f, 0.64f);
+
+        var cameraObject = new SceneObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0, 11.5f, -10.5f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(48f, 0, 0);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = DemoPalette.Sky;
+        camera.FieldOfView = 52f;
+
+        var sun = new SceneObject(engine, "Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0);
+        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.88f);
+
+        Solid(engine, "Ground", Meshes.Cylinder(1f, 1f, 48), new Vector3(0, -0.6f, 0), new Vector3(14f, 0.8f, 14f), DemoPalette.Floor, 0.1f);
+        Solid(engine, "Bowl", Meshes.Cylinder(1f, 1f, 40), new Vector3(0, -0.15f, 0), new Vector3(DemoPieces.BowlRadius * 2 + 0.4f, 0.3f, DemoPieces.BowlRadius * 2 + 0.4f), DemoPalette.Bowl, 0.4f);
+        const int rimParts = 28;
+        Mesh rimMesh = Meshes.Sphere(0.5f, 8, 12);
+        for (int i = 0; i < rimParts; i++)
+        {
+            float a = i * MathF.Tau / rimParts;
+            var p = new Vector3(MathF.Cos(a) * (DemoPieces.BowlRadius + 0.2f), 0.25f, MathF.Sin(a) * (DemoPieces.BowlRadius + 0.2f));
+            Solid(engine, "Rim", rimMesh, p, new Vector3(0.9f, 0.7f, 0.9f), i % 2 == 0 ? DemoPalette.BowlRim : DemoPalette.Bowl, 0.6f);
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            var pivot = new SceneObject(engine, "Paddle Pivot");
+            pivot.Transform.Position = new Vector3(i == 0 ? -1.9f : 1.9f, 0.35f, 0.6f);
+            DemoSwing swing = pivot.AddComponent<DemoSwing>();
+            swing.Phase = i * 0.5f;
+            SceneObject paddle = Solid(engine, "Paddle", Meshes.Box(Vector3.One), Vector3.Zero, new Vector3(1.6f, 0.35f, 0.35f), DemoPalette.Paddle, 0.5f);
+            paddle.Transform.SetParent(pivot.Transform, worldPositionStays: false);
+        }
+        SceneObject gem = Solid(engine, "Gem", Meshes.Gem(), new Vector3(0, 0.35f, 2.6f), new Vector3(0.7f), DemoPalette.PopcornBlue, 0.9f);
+        gem.GetComponent<MeshRenderer>()!.SharedMaterial!.Emission = new Color(0.05f, 0.08f, 0.15f);
+        Animator gemSpin = gem.AddComponent<Animator>();
+        gemSpin.AddClip(new AnimatorClip("Shine", MotionKind.Spin, Speed: 0.3f));
+        gemSpin.AddClip(new AnimatorClip("Shine", MotionKind.Bob, 0.25f, 0.8f));
+        gemSpin.SetBool("Shine", true);
+        SceneObject coin = Solid(engine, "Coin", Meshes.Coin(), new Vector3(-2.6f, 0.6f, 2.2f), new Vector3(0.8f), DemoPalette.Gold, 0.8f);
+        coin.Transform.LocalEulerAngles = new Vector3(70f, 0, 0);
+
+        var spawner = new SceneObject(engine, "Spawner");
+        spawner.Transform.Position = new Vector3(0, 0.5f, 0);
+        SceneObject machine = Solid(engine, "Machine", Meshes.Cylinder(0.5f, 1f, 24), Vector3.Zero, new Vector3(1.1f, 1f, 1.1f), DemoPalette.Machine, 0.5f);
+        machine.Transform.SetParent(spawner.Transform, worldPositionStays: false);
+        Animator spawnerAnimator = spawner.AddComponent<Animator>();
+        spawnerAnimator.AddClip(new AnimatorClip("Firing", MotionKind.Pulse, 0.08f, 4f));
+
+        var effectObject = new SceneObject(engine, "Burst Effect");
+        effectObject.Transform.Position = new Vector3(0, 1.2f, 0);
+        ParticleEffect effect = effectObject.AddComponent<ParticleEffect>();
+        effect.BurstCount = 24;
+        effect.Speed = 3.5f;
+        effect.Lifetime = 0.7f;
+        effect.Size = 0.22f;
+        effect.Gravity = 0.6f;
+        effect.Color = new Color(1f, 0.85f, 0.45f);
+
+        var line = new SceneObject(engine, "Aim Line").AddComponent<LineRenderer>();
+        line.Width = 0.07f;
+        line.Color = new Color(1f, 1f, 1f, 0.85f);
+        Span<Vector3> arc = stackalloc Vector3[16];
+        for (int i = 0; i < arc.Length; i++)
+        {
+            float t = i * 0.05f;
+            arc[i] = new Vector3(1.5f * t * 3f, 1.2f + 4.6f * t - 4.9f * t * t, 0.5f * t * 3f);
+        }
+        line.SetPositions(arc);
+
+        var audioObject = new SceneObject(engine, "Audio");
+        AudioSource pop = audioObject.AddComponent<AudioSource>();
+        pop.Clip = new AudioClip("pop", 0.12f, ClipSynth.Pop, 520f);
+        pop.Volume = 0.6f;
+        AudioSource chime = audioObject.AddComponent<AudioSource>();
+        chime.Clip = new AudioClip("chime", 0.9f, ClipSynth.Chime, 880f);
+
+        var piecesObject = new SceneObject(engine, "Pieces");
+        DemoPieces pieces = piecesObject.AddComponent<DemoPieces>();
+        pieces.BurstEffect = effect;
+        pieces.PopSound = pop;
+        pieces.SpawnerAnimator = spawnerAnimator;
+        pieces.Populate(
+            [Meshes.Popcorn(0), Meshes.Popcorn(1), Meshes.Popcorn(2)],
+            [DemoPalette.Popcorn, DemoPalette.Popcorn, DemoPalette.PopcornPink, DemoPalette.PopcornBlue, DemoPalette.Gold]);
+
+        DemoMoney money = piecesObject.AddComponent<DemoMoney>();
+        money.Chime = chime;
+        pieces.PieceCaught += money.OnCaught;
+        for (int i = 0; i < 6; i++) BuildFloater(engine, money);
+
+        DemoHud.Build(engine, money);
+    }
+
+    private static SceneObject Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float gloss)
+    {
+        var o = new SceneObject(engine, name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale;
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, color) { Gloss = gloss };
+        return o;
+    }
+
+    private static void BuildFloater(Engine engine, DemoMoney money)
+    {
+        var o = new SceneObject(engine, "Floating_Money");
+        Canvas canvas = o.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.ReceivesPointer = false;
+        UiRect rect = o.AddComponent<UiRect>();
+        rect.Size = new Vector2(3f, 0.8f);
+        o.Transform.LocalEulerAngles = new Vector3(48f, 0, 0);
+        var textObject = new SceneObject(engine, "Text");
+        textObject.Transform.SetParent(o.Transform, worldPositionStays: false);
+        textObject.AddComponent<UiRect>().Stretch();
+        UiText text = textObject.AddComponent<UiText>();
+        text.FontSize = 0.6f;
+        text.Color = DemoPalette.Gold;
+        text.Outline = true;
+        text.OutlineColor = DemoPalette.Ink;
+        text.Bold = true;
+        o.SetActive(false);
+        money.AddFloater(o, text);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Popline.Platform.Logging;
+
+namespace Popline.Desktop.Hosting;
+
+/// <summary>The window's size and place between runs, in <c>desktop.json</c> beside (not in) the game's save.</summary>
+internal sealed record DesktopSettings
+{
+    public const string FileName = "desktop.json";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public int? X { get; init; }
+
+    public int? Y { get; init; }
+
+    public static DesktopSettings Load(string dataDirectory)
+    {
+        string path = Path.Combine(dataDirectory, FileName);
+        if (!File.Exists(path)) return new DesktopSettings();
+        try
+        {
+            DesktopSettings? s = JsonSerializer.Deserialize(File.ReadAllText(path), DesktopSettingsJson.Default.DesktopSettings);
+            if (s is null || s.Width < 200 || s.Height < 200 || s.Width > 16384 || s.Height > 16384) return new DesktopSettings();
+            return s;
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            AppLog.Warning($"Ignored the window settings in {path}: {e.Message}");
+            return new DesktopSettings();
+        }
+    }
+
+    public void Save(string dataDirectory)
+    {
+        try
+        {
+            string path = Path.Combine(dataDirectory, FileName);
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (IOException e)
+        {
+            AppLog.Warning($"Could not keep the window settings: {e.Message}");
+        }
+    }
+}
+
+[JsonSerializable(typeof(DesktopSettings))]
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+internal sealed partial class DesktopSettingsJson : JsonSerializerContext;

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Popline.Platform.Core;
+using Popline.Platform.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Popline.Desktop.Hosting;
+
+/// <summary>
+/// Turns the window's mouse, touch points and keys into the engine's input, once a frame before the
+/// tick. The mouse is finger 0; Space taps finger 0 where the pointer is (finger 1 while the button
+/// is held); further touch points are fingers 1 and up. Screen y is flipped to point up.
+/// </summary>
+internal sealed class WindowInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
+
+    public void BeforeFrame(Engine engine)
+    {
+        InputState input = engine.Input;
+        float height = engine.ScreenSize.Y;
+        Vector2 mouse = GetMousePosition();
+        var pointer = new Vector2(mouse.X, height - mouse.Y);
+        bool held = IsMouseButtonDown(MouseButton.Left);
+        input.FeedTouch(0, pointer, held);
+
+        int touches = GetTouchPointCount();
+        for (int i = 1; i < touches && i < 9; i++)
+        {
+            Vector2 t = GetTouchPosition(i);
+            input.FeedTouch(i, new Vector2(t.X, height - t.Y), down: true);
+        }
+        for (int i = Math.Max(touches, 1); i < 9; i++) input.FeedTouch(i, default, down: false);
+
+        if (IsKeyPressed(KeyboardKey.Space)) input.FeedTap(held ? 1 : 0, pointer);
+
+        foreach ((Key key, KeyboardKey rk) in s_keys)
+        {
+            if (IsKeyDown(rk)) input.FeedKey(key, true);
+            else if (IsKeyPressed(rk)) input.FeedKeyPress(key);
+            else input.FeedKey(key, false);
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right),
+            (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return [.. map];
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Popline.Platform.Core;
+using Popline.Platform.Graphics;
+
+namespace Popline.Desktop.Rendering;
+
+/// <summary>
+/// The scene walk, done in plain C# before any drawing call: instanced renderers are grouped by
+/// mesh into arrays of matrices in the drawing library's layout (with the colour packed in the row a
+/// rigid transform leaves free), the rest listed one by one. Reuses its arrays from frame to frame.
+/// </summary>
+internal sealed class DrawBatches
+{
+    private readonly Dictionary<Mesh, InstanceBatch> _byMesh = new(ReferenceEqualityComparer.Instance);
+    private readonly List<InstanceBatch> _batches = [];
+    private SingleDraw[] _singles = new SingleDraw[256];
+
+    public int SingleCount { get; private set; }
+
+    public ReadOnlySpan<SingleDraw> Singles => _singles.AsSpan(0, SingleCount);
+
+    public IReadOnlyList<InstanceBatch> Batches => _batches;
+
+    public int InstanceCount { get; private set; }
+
+    public void Prepare(Engine engine)
+    {
+        SingleCount = 0;
+        InstanceCount = 0;
+        foreach (InstanceBatch b in _batches) b.Count = 0;
+
+        ReadOnlySpan<MeshRenderer> renderers = engine.Rendering.Renderers.Items;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Mesh? mesh = r.Mesh;
+            Material? material = r.SharedMaterial;
+            if (mesh is null || material is null || !r.IsActiveAndEnabled) continue;
+            Matrix4x4 world = WorldMatrix(r);
+            if (r.Instanced && !material.Unlit && material.Texture is null)
+            {
+                if (!_byMesh.TryGetValue(mesh, out InstanceBatch? batch))
+                {
+                    batch = new InstanceBatch(mesh);
+                    _byMesh.Add(mesh, batch);
+                    _batches.Add(batch);
+                }
+                if (batch.Count == 0) batch.Template = material;
+                Matrix4x4 m = Matrix4x4.Transpose(world * ViewSpace.Mirror);
+                Color c = material.Color;
+                m.M41 = c.R;
+                m.M42 = c.G;
+                m.M43 = c.B;
+                batch.Add(m);
+                InstanceCount++;
+            }
+            else
+            {
+                if (SingleCount == _singles.Length) Array.Resize(ref _singles, _singles.Length * 2);
+                _singles[SingleCount++] = new SingleDraw(mesh, material, Matrix4x4.Transpose(world * ViewSpace.Mirror));
+            }
+        }
+    }
+
+    private static Matrix4x4 WorldMatrix(MeshRenderer r)
+    {
+        Matrix4x4 world = r.Transform.LocalToWorld;
+        if (r.Animator is { IsActiveAndEnabled: true } animator && !animator.Pose.IsIdentity)
+        {
+            Matrix4x4 pivot = animator.Transform.LocalToWorld;
+            if (Matrix4x4.Invert(pivot, out Matrix4x4 inverse)) world = world * inverse * animator.Pose * pivot;
+        }
+        return world;
+    }
+
+    internal readonly record struct SingleDraw(Mesh Mesh, Material Material, Matrix4x4 Transform);
+
+    internal sealed class InstanceBatch(Mesh mesh)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public Material? Template { get; set; }
+
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[64];
+
+        public int Count { get; set; }
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (Count == Transforms.Length)
+            {
+                Matrix4x4[] grown = new Matrix4x4[Transforms.Length * 2];
+                Transforms.AsSpan().CopyTo(grown);
+                Transforms = grown;
+            }
+            Transforms[Count++] = m;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Popline.Platform.Graphics;
+
+namespace Popline.Platform.Effects;
+
+/// <summary>One live particle of a <see cref="ParticleEffect"/>, in world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public Color Color;
+
+    /// <summary>0 when born, 1 when it dies.</summary>
+    public readonly float Progress => Lifetime <= 0 ? 1 : Age / Lifetime;
+}

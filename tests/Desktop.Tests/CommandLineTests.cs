@@ -1,0 +1,75 @@
+using Popline.Desktop.Cli;
+
+namespace Popline.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("stray", "'stray'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames: '0'")]
+    [InlineData("--frames ten", "--frames: 'ten'")]
+    [InlineData("--seed 1.5", "--seed: '1.5'")]
+    [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg'")]
+    [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
+    [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    public void BadOption_GivesOneLineNamingIt(string line, string expected)
+    {
+        HostOptions? options = CommandLine.Parse(line.Split(' '), out string? error);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void GoodOptions_AreRead_InBothSpellings()
+    {
+        HostOptions? o = CommandLine.Parse(
+            ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json"], out string? error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("demo", o.Scene);
+        Assert.Equal("/tmp/x", o.DataDirectory);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("s.png", o.Screenshot);
+        Assert.Equal(4f, o.Autoplay!.TapsPerSecond);
+        Assert.True(o.Verbose);
+        Assert.Equal("r.json", o.Report);
+    }
+
+    [Fact]
+    public void Executable_ExitsTwoWithTheMessage_ForABadOptionAndAnUnknownScene()
+    {
+        (int code, string output) = Popline.Run(window: false, args: ["--frames", "ten"]);
+        Assert.Equal(2, code);
+        Assert.Contains("--frames", output);
+
+        string data = Path.Combine(Path.GetTempPath(), "popline-cli-" + Guid.NewGuid().ToString("N"));
+        (code, output) = Popline.Run(window: false, args: ["--headless", "--frames", "1", "--scene", "nowhere", "--data-dir", data]);
+        Assert.Equal(2, code);
+        Assert.Contains("'nowhere'", output);
+    }
+
+    [Fact]
+    public void Executable_ShowsHelp()
+    {
+        (int code, string output) = Popline.Run(window: false, args: ["--help"]);
+        Assert.Equal(0, code);
+        Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void Window_WithoutADisplay_StopsWithAPointerToHeadlessAndXvfb()
+    {
+        (int code, string output) = Popline.Run(window: false, removeDisplay: "DISPLAY", args: ["--frames", "1"]);
+        Assert.Equal(2, code);
+        Assert.Contains("--headless", output);
+        Assert.Contains("xvfb-run", output);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+
+namespace Popline.Desktop.Tests;
+
+public sealed class RunTests
+{
+    [Fact]
+    public void Headless_RunsTheFramesAskedFor_AndReportsFiguresAndSceneKeys()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "popline-headless-" + Guid.NewGuid().ToString("N"));
+        string report = Path.Combine(data, "report.json");
+        (int code, string output) = Popline.Run(window: false, args: ["--headless", "--frames", "300", "--autoplay", "taps=4/s", "--data-dir", data, "--report", report]);
+        Assert.True(code == 0, output);
+
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        JsonElement r = doc.RootElement;
+        Assert.Equal(300, r.GetProperty("frames").GetInt32());
+        Assert.True(r.GetProperty("frame_ms_median").GetDouble() > 0);
+        Assert.True(r.GetProperty("frame_ms_p99").GetDouble() >= r.GetProperty("frame_ms_median").GetDouble());
+        Assert.True(r.GetProperty("alloc_bytes_per_frame").GetDouble() >= 0);
+        Assert.True(r.GetProperty("pieces_in_flight").GetInt64() > 0);
+        // Four taps a second for five seconds, less the warm-up of the plan.
+        Assert.InRange(r.GetProperty("taps").GetInt64(), 18, 20);
+        Assert.True(File.Exists(Path.Combine(data, "popline.log")));
+    }
+
+    [Fact]
+    public void Window_DrawsTheStartScene_AndTheScreenshotLooksRight()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "popline-window-" + Guid.NewGuid().ToString("N"));
+        string shot = Path.Combine(data, "shot.png");
+        (int code, string output) = Popline.Run(window: true, args: ["--frames", "120", "--screenshot", shot, "--data-dir", data]);
+        Assert.True(code == 0, output);
+        Png png = Png.Read(shot);
+        Assert.Equal(540, png.Width);
+        Assert.Equal(960, png.Height);
+
+        // The demo's sky colour #9FD8F0 shows behind the scene.
+        int sky = Count(png, 0, png.Height / 2, (r, g, b) => Near(r, 159) && Near(g, 216) && Near(b, 240));
+        Assert.True(sky > png.Width * 20, $"only {sky} sky pixels");
+
+        // The 3D area holds many distinct colours (lit pieces, bowl, shading).
+        var colours = new HashSet<int>();
+        for (int y = png.Height * 3 / 10; y < png.Height * 7 / 10; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                (byte r, byte g, byte b, _) = png[x, y];
+                colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+            }
+        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours in the 3D area");
+
+        // The upgrade button's caption: white text pixels on the orange pill near the bottom.
+        int top = png.Height - 125, bottom = png.Height - 80, left = png.Width / 2 - 120, right = png.Width / 2 + 120;
+        int text = 0, orange = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+            {
+                (byte r, byte g, byte b, _) = png[x, y];
+                if (r > 235 && g > 225 && b > 210) text++;
+                else if (r > 230 && g is > 120 and < 190 && b < 110) orange++;
+            }
+        Assert.True(text > 150, $"only {text} caption pixels");
+        Assert.True(orange > 2000, $"only {orange} button pixels");
+    }
+
+    private static bool Near(byte value, int target) => Math.Abs(value - target) <= 10;
+
+    private static int Count(Png png, int fromRow, int toRow, Func<byte, byte, byte, bool> match)
+    {
+        int n = 0;
+        for (int y = fromRow; y < toRow; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                (byte r, byte g, byte b, _) = png[x, y];
+                if (match(r, g, b)) n++;
+            }
+        return n;
+    }
+}
