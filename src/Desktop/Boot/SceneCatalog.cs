@@ -1,6 +1,8 @@
 using Popline.Desktop.Demo;
+using Popline.Game.Content;
 using Popline.Platform.Core;
 using Popline.Platform.Scene;
+using Vantrel;
 
 namespace Popline.Desktop.Boot;
 
@@ -15,6 +17,9 @@ public static class SceneCatalog
 
     public static void Register(Engine engine)
     {
+        // The kit's splash (index 0) loads the game scene (index 1) in the background.
+        engine.Scenes.AddToBuildList(OrbiskSplashScene.Definition(targetSceneIndex: 1));
+        foreach (SceneDefinition scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
         engine.Scenes.AddToBuildList(new SceneDefinition(DemoScene, DemoSceneBuilder.Build));
     }
 

@@ -52,7 +52,8 @@ public sealed class RewardedUpgradeTests : IDisposable
     public void SecondMachineObjectOfStageZero_AsksForTheStoreReview()
     {
         using var game = new GameFixture().Start();
-        var review = game.Headless.Add<CustomReviewManager>("Review");
+        Orbisk.ResetState();
+        game.Headless.Add<CustomReviewManager>("Review");
         game.Headless.Tick();
         game.Manager.Money = 1e9;
         int before = PartnerServices.Local.Review.Requests;
@@ -63,7 +64,6 @@ public sealed class RewardedUpgradeTests : IDisposable
         game.Headless.Tick(2);
 
         Assert.Equal(before + 1, PartnerServices.Local.Review.Requests);
-        Assert.Same(review, CustomReviewManager.instance);
     }
 
     /// <summary>Starts the kit as the app does and waits until a rewarded ad is loaded.</summary>

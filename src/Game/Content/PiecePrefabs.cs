@@ -1,0 +1,60 @@
+using System.Numerics;
+using Popline.Game.Line;
+using Popline.Platform.Graphics;
+using Popline.Platform.Physics;
+using Popline.Platform.Scene;
+using Popline.Platform.UI;
+
+namespace Popline.Game.Content;
+
+/// <summary>The pieces a spawner shoots and the floating money text.</summary>
+public static class PiecePrefabs
+{
+    /// <summary>World size of a piece: the meshes are one unit across.</summary>
+    public const float PieceScale = 0.4f;
+
+    public static Prefab Piece(string name, Mesh mesh, Material material) => new(name, piece =>
+    {
+        piece.Tag = Popcorn.PieceTag;
+        piece.Transform.LocalScale = new Vector3(PieceScale);
+        piece.AddComponent<MeshFilter>().Mesh = mesh;
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        renderer.Instanced = true;
+        var collider = piece.AddComponent<SphereCollider>();
+        collider.Radius = 0.45f;
+        collider.Friction = 0.2f;
+        collider.Bounciness = 0.25f;
+        piece.AddComponent<RigidBody>().Mass = 1f;
+        piece.AddComponent<Popcorn>();
+    });
+
+    /// <summary>A small world canvas whose child 1 holds the amount; the goal scales it to 0.01.</summary>
+    public static Prefab FloatingMoney(GameAssets assets) => new("Floating_Money", root =>
+    {
+        var canvas = root.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.ReceivesPointer = false;
+        root.AddComponent<UiRect>().Size = new Vector2(360, 120);
+        root.AddComponent<FloatingMoney>();
+
+        var coin = new SceneObject(root.Engine, "Coin");
+        coin.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var coinRect = coin.AddComponent<UiRect>();
+        coinRect.Size = new Vector2(90, 90);
+        coinRect.Position = new Vector2(-130, 0);
+        coin.AddComponent<UiImage>().Sprite = assets.Coin;
+
+        var label = new SceneObject(root.Engine, "Amount");
+        label.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var labelRect = label.AddComponent<UiRect>();
+        labelRect.Size = new Vector2(260, 110);
+        labelRect.Position = new Vector2(40, 0);
+        var text = label.AddComponent<UiText>();
+        text.FontSize = 72;
+        text.Bold = true;
+        text.Outline = true;
+        text.Color = new Color(1f, 0.9f, 0.2f);
+        text.OutlineColor = new Color(0.45f, 0.25f, 0f);
+    });
+}

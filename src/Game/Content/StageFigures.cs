@@ -1,0 +1,57 @@
+using Popline.Game.Controller;
+
+namespace Popline.Game.Content;
+
+/// <summary>
+/// The economy of the three stages, in one place. Intent: with a few taps a second and the first
+/// cheap upgrades, stage 0 earns its unlock (5K) in about three to four minutes; stage 1 pays five
+/// times as much per piece but its prices are ten times higher and its unlock (250K) takes a good
+/// deal longer, so the second unlock comes after a longer session of upgrades; stage 2 is the last.
+/// </summary>
+public sealed record StageFigures(
+    int PopcornMaxLevel,
+    double PopcornBasePrice,
+    float PopcornScope,
+    int IncomeMaxLevel,
+    double PieceBaseMoney,
+    float PieceMoneyScope,
+    double IncomeBasePrice,
+    float IncomeScope,
+    int ObjectMaxLevel,
+    double ObjectBasePrice,
+    float ObjectScope,
+    int OffNum,
+    double NextLevelPrice,
+    Color32 Background)
+{
+    public static readonly StageFigures[] All =
+    [
+        new(PopcornMaxLevel: 10, PopcornBasePrice: 100, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
+            IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 500, ObjectScope: 10, OffNum: 3,
+            NextLevelPrice: 5_000, Background: new Color32(255, 214, 140)),
+        new(PopcornMaxLevel: 12, PopcornBasePrice: 1_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
+            IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 5_000, ObjectScope: 10, OffNum: 2,
+            NextLevelPrice: 250_000, Background: new Color32(150, 214, 230)),
+        new(PopcornMaxLevel: 15, PopcornBasePrice: 10_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
+            IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 50_000, ObjectScope: 10, OffNum: 4,
+            NextLevelPrice: 0, Background: new Color32(246, 176, 208)),
+    ];
+
+    public void ApplyTo(StageManager stage)
+    {
+        stage.Popcorn_Max_Level = PopcornMaxLevel;
+        stage.Popcorn_Upgrade_Base_Price = PopcornBasePrice;
+        stage.Popcorn_Upgrade_Scope = PopcornScope;
+        stage.Income_Max_Level = IncomeMaxLevel;
+        stage.Up_Income_Base_Price = PieceBaseMoney;
+        stage.Up_Income_Scope = PieceMoneyScope;
+        stage.Income_Upgrade_Base_Price = IncomeBasePrice;
+        stage.Income_Upgrade_Scope = IncomeScope;
+        stage.Obj_Max_Level = ObjectMaxLevel;
+        stage.Object_Upgrade_Base_Price = ObjectBasePrice;
+        stage.Object_Upgrade_Scope = ObjectScope;
+        stage.Off_Num = OffNum;
+        stage.NextLevel_Price = NextLevelPrice;
+        stage.BackGround_Color = Background;
+    }
+}
