@@ -1,5 +1,4 @@
 using Popline.Desktop.Demo;
-using Popline.Game.Content;
 using Popline.Platform.Core;
 using Popline.Platform.Scene;
 using Vantrel;
@@ -7,9 +6,8 @@ using Vantrel;
 namespace Popline.Desktop.Boot;
 
 /// <summary>
-/// The scenes and resources of the app, in build-list order. The first entry is the start scene
-/// unless <c>--scene</c> names another. The kit's splash and the game's scenes go here, ahead of
-/// the demo, when they exist.
+/// The scenes and resources of the app, in build-list order. The kit's splash comes first and lets
+/// in the scene after it once it has faded; <c>--scene</c> starts elsewhere.
 /// </summary>
 public static class SceneCatalog
 {
@@ -17,9 +15,7 @@ public static class SceneCatalog
 
     public static void Register(Engine engine)
     {
-        // The kit's splash (index 0) loads the game scene (index 1) in the background.
         engine.Scenes.AddToBuildList(OrbiskSplashScene.Definition(targetSceneIndex: 1));
-        foreach (SceneDefinition scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
         engine.Scenes.AddToBuildList(new SceneDefinition(DemoScene, DemoSceneBuilder.Build));
     }
 
