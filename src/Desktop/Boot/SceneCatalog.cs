@@ -1,13 +1,13 @@
 using Popline.Desktop.Demo;
 using Popline.Platform.Core;
 using Popline.Platform.Scene;
+using Vantrel;
 
 namespace Popline.Desktop.Boot;
 
 /// <summary>
-/// The scenes and resources of the app, in build-list order. The first entry is the start scene
-/// unless <c>--scene</c> names another. The kit's splash and the game's scenes go here, ahead of
-/// the demo, when they exist.
+/// The scenes and resources of the app, in build-list order. The kit's splash comes first and lets
+/// in the scene after it once it has faded; <c>--scene</c> starts elsewhere.
 /// </summary>
 public static class SceneCatalog
 {
@@ -15,6 +15,7 @@ public static class SceneCatalog
 
     public static void Register(Engine engine)
     {
+        engine.Scenes.AddToBuildList(OrbiskSplashScene.Definition(targetSceneIndex: 1));
         engine.Scenes.AddToBuildList(new SceneDefinition(DemoScene, DemoSceneBuilder.Build));
     }
 
