@@ -4,6 +4,8 @@ using Popline.Platform.App;
 using Popline.Platform.Core;
 using Popline.Platform.Diagnostics;
 using Popline.Platform.Logging;
+using Popline.Platform.Partners;
+using Vantrel;
 
 namespace Popline.Desktop.Boot;
 
@@ -55,6 +57,9 @@ public static class GameBoot
         engine.RunOnMainThread(() =>
         {
             AppLifecycle.RunLoadHooks(assemblies, LoadTime.BeforeFirstScene);
+            if (options.Verbose) Orbisk.SetVerboseLogging(true);
+            // Nobody is there to press a test ad's close button in a headless run.
+            if (options.Headless) PartnerServices.Local.Mediation.AutoCloseAfterCountdown = 0.5;
             engine.Scenes.LoadScene(first);
             AppLifecycle.RunLoadHooks(assemblies, LoadTime.AfterFirstScene);
         });

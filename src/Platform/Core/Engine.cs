@@ -153,19 +153,13 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Builds a copy of <paramref name="prefab"/>; its creation callbacks run once it is whole.</summary>
-    public SceneObject Instantiate(Prefab prefab, Transform? parent = null)
-    {
-        ArgumentNullException.ThrowIfNull(prefab);
-        using (Lifecycle.BeginBuild())
-        {
-            var o = new SceneObject(this, prefab.Name);
-            prefab.Build(o);
-            if (parent is not null) o.Transform.SetParent(parent, worldPositionStays: false);
-            return o;
-        }
-    }
+    public SceneObject Instantiate(Prefab prefab, Transform? parent = null) => Instantiate(prefab, parent, null);
 
-    public SceneObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    /// <summary>Builds a copy of <paramref name="prefab"/> at a world pose.</summary>
+    public SceneObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(prefab, parent, (position, rotation));
+
+    private SceneObject Instantiate(Prefab prefab, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         ArgumentNullException.ThrowIfNull(prefab);
         using (Lifecycle.BeginBuild())
@@ -173,7 +167,7 @@ public sealed class Engine : IDisposable
             var o = new SceneObject(this, prefab.Name);
             prefab.Build(o);
             if (parent is not null) o.Transform.SetParent(parent, worldPositionStays: false);
-            o.Transform.SetPositionAndRotation(position, rotation);
+            if (pose is { } p) o.Transform.SetPositionAndRotation(p.Position, p.Rotation);
             return o;
         }
     }
