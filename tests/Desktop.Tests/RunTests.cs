@@ -9,7 +9,7 @@ public sealed class RunTests
     {
         string data = Path.Combine(Path.GetTempPath(), "popline-headless-" + Guid.NewGuid().ToString("N"));
         string report = Path.Combine(data, "report.json");
-        (int code, string output) = Popline.Run(window: false, args: ["--headless", "--frames", "300", "--autoplay", "taps=4/s", "--data-dir", data, "--report", report]);
+        (int code, string output) = Popline.Run(window: false, args: ["--headless", "--scene", "demo", "--frames", "300", "--autoplay", "taps=4/s", "--data-dir", data, "--report", report]);
         Assert.True(code == 0, output);
 
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -25,11 +25,11 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void Window_DrawsTheStartScene_AndTheScreenshotLooksRight()
+    public void Window_DrawsTheDemoScene_AndTheScreenshotLooksRight()
     {
         string data = Path.Combine(Path.GetTempPath(), "popline-window-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(data, "shot.png");
-        (int code, string output) = Popline.Run(window: true, args: ["--frames", "120", "--screenshot", shot, "--data-dir", data]);
+        (int code, string output) = Popline.Run(window: true, args: ["--scene", "demo", "--frames", "120", "--screenshot", shot, "--data-dir", data]);
         Assert.True(code == 0, output);
         Png png = Png.Read(shot);
         Assert.Equal(540, png.Width);
@@ -61,6 +61,38 @@ public sealed class RunTests
             }
         Assert.True(text > 150, $"only {text} caption pixels");
         Assert.True(orange > 2000, $"only {orange} button pixels");
+    }
+
+    [Fact]
+    public void DefaultStart_GoesThroughTheSplashIntoTheGame_WhichEarnsAndKeepsItsMoney()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "popline-game-" + Guid.NewGuid().ToString("N"));
+        string report = Path.Combine(data, "report.json");
+        string[] args = ["--headless", "--frames", "3600", "--autoplay", "taps=4/s", "--data-dir", data, "--report", report];
+
+        (int code, string output) = Popline.Run(window: false, args: args);
+        Assert.True(code == 0, output);
+        (string scene, double money) = SceneAndMoney(report);
+        Assert.Equal("Game", scene);
+        Assert.True(money > 0, $"money {money}");
+
+        using (JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "save.json"))))
+        {
+            JsonElement record = save.RootElement.GetProperty("GameData");
+            string[] fields = ["Max_Stage_Level", "Stage_Level", "Popcorn_Level", "Income_Level", "Object_Level", "Money"];
+            Assert.All(fields, f => Assert.True(record.TryGetProperty(f, out _), f));
+            Assert.Equal(money, record.GetProperty("Money").GetDouble());
+        }
+
+        (code, output) = Popline.Run(window: false, args: [.. args[..2], "300", .. args[3..]]);
+        Assert.True(code == 0, output);
+        Assert.True(SceneAndMoney(report).Money >= money, "the second run lost money");
+    }
+
+    private static (string Scene, double Money) SceneAndMoney(string report)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        return (doc.RootElement.GetProperty("scene").GetString()!, doc.RootElement.GetProperty("money").GetDouble());
     }
 
     private static bool Near(byte value, int target) => Math.Abs(value - target) <= 10;

@@ -1,4 +1,5 @@
 using Popline.Desktop.Demo;
+using Popline.Game.Content;
 using Popline.Platform.Core;
 using Popline.Platform.Scene;
 using Vantrel;
@@ -16,6 +17,7 @@ public static class SceneCatalog
     public static void Register(Engine engine)
     {
         engine.Scenes.AddToBuildList(OrbiskSplashScene.Definition(targetSceneIndex: 1));
+        foreach (SceneDefinition scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
         engine.Scenes.AddToBuildList(new SceneDefinition(DemoScene, DemoSceneBuilder.Build));
     }
 
