@@ -22,6 +22,9 @@ public sealed partial class GameManager
         "cn", "co", "cp", "cq", "cr", "cs", "ct", "cu", "cv", "cw", "cx",
     ];
 
+    /// <summary>Room for any short form: a sign, "Infinity" or three digits, a decimal and a two-letter unit.</summary>
+    public const int CurrencyMaxLength = 16;
+
     private static readonly double[] s_powersOfTen = [1, 10, 100];
 
     /// <summary>
@@ -31,23 +34,40 @@ public sealed partial class GameManager
     /// </summary>
     public static string ToCurrencyString(double number, int _num)
     {
-        if (number > -1 && number < 1) return "0";
-        if (double.IsInfinity(number)) return "Infinity";
+        Span<char> buffer = stackalloc char[CurrencyMaxLength];
+        return new string(buffer[..WriteCurrency(number, _num, buffer)]);
+    }
 
-        string sign = number < 0 ? "-" : "";
+    /// <summary>
+    /// Writes the short form of <see cref="ToCurrencyString"/> into <paramref name="destination"/>
+    /// (at least <see cref="CurrencyMaxLength"/> long) and returns its length; allocates nothing, so the
+    /// per-frame captions can compare before they make a new text.
+    /// </summary>
+    public static int WriteCurrency(double number, int _num, Span<char> destination)
+    {
+        if (number > -1 && number < 1) return Put(destination, "0");
+        if (double.IsInfinity(number)) return Put(destination, "Infinity");
+
+        int at = 0;
+        if (number < 0) destination[at++] = '-';
         double magnitude = Math.Abs(number);
 
         // The exponent comes from the 7-digit mantissa, so 999.9999999 already counts as 1K.
-        string scientific = magnitude.ToString("E6", CultureInfo.InvariantCulture);
-        int plus = scientific.IndexOf('+', StringComparison.Ordinal);
-        if (plus < 0 || !int.TryParse(scientific.AsSpan(plus + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int exponent))
-            return "0";
+        Span<char> scientific = stackalloc char[32];
+        if (!magnitude.TryFormat(scientific, out int length, "E6", CultureInfo.InvariantCulture)) return Put(destination, "0");
+        scientific = scientific[..length];
+        int plus = scientific.IndexOf('+');
+        if (plus < 0 || !int.TryParse(scientific[(plus + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int exponent))
+            return Put(destination, "0");
 
         if (exponent < 3)
-            return sign + Math.Truncate(magnitude).ToString("F0", CultureInfo.InvariantCulture);
+        {
+            Math.Truncate(magnitude).TryFormat(destination[at..], out int whole, "F0", CultureInfo.InvariantCulture);
+            return at + whole;
+        }
 
-        int e = scientific.IndexOf('E', StringComparison.Ordinal);
-        double mantissa = double.Parse(scientific.AsSpan(0, e), NumberStyles.Float, CultureInfo.InvariantCulture);
+        int e = scientific.IndexOf('E');
+        double mantissa = double.Parse(scientific[..e], NumberStyles.Float, CultureInfo.InvariantCulture);
         int remainder = exponent % 3;
         double leading = mantissa * s_powersOfTen[remainder];
 
@@ -57,8 +77,15 @@ public sealed partial class GameManager
             3 => "F0",
             _ => "F1",
         };
-        string digits = leading.ToString(format, CultureInfo.InvariantCulture);
-        if (digits.EndsWith(".0", StringComparison.Ordinal)) digits = digits[..^2];
-        return sign + digits + CurrencyUnits[exponent / 3];
+        leading.TryFormat(destination[at..], out int digits, format, CultureInfo.InvariantCulture);
+        at += digits;
+        if (destination[..at].EndsWith(".0")) at -= 2;
+        return at + Put(destination[at..], CurrencyUnits[exponent / 3]);
+    }
+
+    private static int Put(Span<char> destination, string text)
+    {
+        text.AsSpan().CopyTo(destination);
+        return text.Length;
     }
 }

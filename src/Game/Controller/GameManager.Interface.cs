@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
@@ -184,13 +183,14 @@ public sealed partial class GameManager
         SceneObject.GetComponents(_audio);
     }
 
-    /// <summary>The per-frame captions; each is rebuilt only when what it shows has changed.</summary>
+    /// <summary>The per-frame captions; each makes a new text only when what it shows has changed.</summary>
     private void RefreshTexts()
     {
+        Span<char> buffer = stackalloc char[Captions.MaxLength];
         if (Money_Text is not null && !Money.Equals(_shownMoney))
         {
             _shownMoney = Money;
-            Money_Text.Content = ToCurrencyString(Money, 0);
+            Captions.SetCurrency(Money_Text, Money, 0);
         }
 
         for (int i = 0; i < RV_Text.Length && i < s_boostIdleLabels.Length; i++)
@@ -200,14 +200,21 @@ public sealed partial class GameManager
             int shown = running ? (int)MathF.Round(remaining, MidpointRounding.AwayFromZero) : -1;
             if (shown == _shownBoost[i]) continue;
             _shownBoost[i] = shown;
-            label.Content = running ? "00:" + shown.ToString("N0", CultureInfo.InvariantCulture) : s_boostIdleLabels[i];
+            if (!running)
+            {
+                label.Content = s_boostIdleLabels[i];
+                continue;
+            }
+            int at = Captions.Append(buffer, 0, "00:");
+            at = Captions.Append(buffer, at, shown, "N0");
+            Captions.Set(label, buffer[..at]);
         }
 
         for (int i = 0; i < MPS_Text.Length && i < MPS_value.Length; i++)
         {
             if (MPS_Text[i] is not { } text || MPS_value[i].Equals(_shownMps[i])) continue;
             _shownMps[i] = MPS_value[i];
-            text.Content = ToCurrencyString(MPS_value[i], 0) + "/s";
+            Captions.SetCurrency(text, MPS_value[i], 0, suffix: "/s");
         }
 
         if (Order_Text.Length > 1 && Order_Text[1] is { } progress
@@ -215,7 +222,12 @@ public sealed partial class GameManager
         {
             _shownOrderCount = Order_Current_Count;
             _shownOrderMax = Order_Max_Count;
-            progress.Content = string.Create(CultureInfo.InvariantCulture, $"({Order_Current_Count}/{Order_Max_Count})");
+            int at = Captions.Append(buffer, 0, "(");
+            at = Captions.Append(buffer, at, Order_Current_Count);
+            at = Captions.Append(buffer, at, "/");
+            at = Captions.Append(buffer, at, Order_Max_Count);
+            at = Captions.Append(buffer, at, ")");
+            Captions.Set(progress, buffer[..at]);
         }
     }
 
