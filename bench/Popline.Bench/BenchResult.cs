@@ -1,6 +1,7 @@
 namespace Popline.Bench;
 
-/// <summary>What one run measured; times in milliseconds, allocations in bytes per frame.</summary>
+/// <summary>What one run measured; times in milliseconds, allocations in bytes per frame; the step
+/// figure is the part of the main thread's allocations made inside the physics step and its callbacks.</summary>
 internal sealed record BenchResult(
     string Scenario,
     int Frames,
@@ -11,4 +12,6 @@ internal sealed record BenchResult(
     double FrameMedian,
     double FrameP99,
     double MainThreadBytesPerFrame,
-    double AllThreadsBytesPerFrame);
+    double AllThreadsBytesPerFrame,
+    double StepBytesPerFrame,
+    string Summary);

@@ -18,6 +18,7 @@ internal static class BenchRunner
             using var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory });
             // Made first, so its per-frame callback is the first after the fixed steps.
             var probe = new SceneObject(engine, "StepProbe").AddComponent<StepProbe>();
+            engine.Scenes.KeepAcrossLoads(probe.SceneObject);
             scenario.Build(engine);
 
             for (int i = 0; i < scenario.WarmupFrames; i++) engine.Tick(FrameTime);
@@ -34,6 +35,7 @@ internal static class BenchRunner
                 long start = Stopwatch.GetTimestamp();
                 engine.Tick(FrameTime);
                 frameTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                scenario.AfterFrame(engine);
             }
             long threadBytes = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
             long totalBytes = GC.GetTotalAllocatedBytes(precise: true) - totalBefore;
@@ -49,7 +51,9 @@ internal static class BenchRunner
                 Percentile(frameTimes, 0.5),
                 Percentile(frameTimes, 0.99),
                 (double)threadBytes / frames,
-                (double)totalBytes / frames);
+                (double)totalBytes / frames,
+                (double)probe.StepBytes / frames,
+                scenario.Summary());
         }
         finally
         {

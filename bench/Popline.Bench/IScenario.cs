@@ -11,4 +11,12 @@ internal interface IScenario
     int WarmupFrames { get; }
 
     void Build(Engine engine);
+
+    /// <summary>Called after each measured frame, for figures of the scenario's own.</summary>
+    void AfterFrame(Engine engine)
+    {
+    }
+
+    /// <summary>A line about the scenario's own figures, or empty.</summary>
+    string Summary() => "";
 }

@@ -9,7 +9,9 @@ namespace Popline.Bench;
 /// </summary>
 public static class Program
 {
-    private static readonly IScenario[] s_scenarios = [new BowlScenario()];
+    private const double FrameBudgetMs = 16.7;
+
+    private static readonly IScenario[] s_scenarios = [new BowlScenario(), new StageScenario()];
 
     public static int Main(string[] args)
     {
@@ -51,6 +53,7 @@ public static class Program
                 ["physics_step_ms_p99"] = Math.Round(r.StepP99, 4),
                 ["frame_ms_median"] = Math.Round(r.FrameMedian, 4),
                 ["alloc_bytes_per_frame"] = Math.Round(r.MainThreadBytesPerFrame, 2),
+                ["physics_alloc_bytes_per_frame"] = Math.Round(r.StepBytesPerFrame, 2),
             };
             Console.WriteLine(JsonSerializer.Serialize(figures));
             return 0;
@@ -60,8 +63,11 @@ public static class Program
             scenario {r.Scenario}: {r.Bodies} bodies in the world, {r.Frames} frames at 60/s, {r.Steps} physics steps
             physics step   median {r.StepMedian:F3} ms   p99 {r.StepP99:F3} ms
             engine frame   median {r.FrameMedian:F3} ms   p99 {r.FrameP99:F3} ms
-            allocated      {r.MainThreadBytesPerFrame:F1} B/frame on the main thread, {r.AllThreadsBytesPerFrame:F1} B/frame across all threads
+            allocated      {r.MainThreadBytesPerFrame:F1} B/frame on the main thread ({r.StepBytesPerFrame:F1} of it in the physics step), {r.AllThreadsBytesPerFrame:F1} B/frame across all threads
             """));
+        if (r.Summary.Length > 0) Console.WriteLine(r.Summary);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"budget         frame p99 {r.FrameP99:F3} of {FrameBudgetMs} ms: {(r.FrameP99 <= FrameBudgetMs ? "met" : "MISSED")}; allocation {(r.MainThreadBytesPerFrame == 0 ? "none: met" : "MISSED")}"));
         return 0;
     }
 }

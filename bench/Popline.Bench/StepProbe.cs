@@ -6,12 +6,17 @@ namespace Popline.Bench;
 /// <summary>
 /// Times the physics step from inside the frame: the fixed-step callback runs just before the
 /// world steps, and this component's per-frame callback runs first after the fixed steps (it is
-/// the first component made), so the gap between the two is the physics layer's work.
+/// the first component made), so the gap between the two is the physics layer's work, with the
+/// trigger and contact callbacks it dispatches.
 /// </summary>
 internal sealed class StepProbe : Component, IFixedStep, IFrameUpdate
 {
     private long _stepStart;
+    private long _bytesAtStart;
     private bool _stepped;
+
+    /// <summary>Bytes the main thread allocated inside the steps measured so far.</summary>
+    public long StepBytes { get; set; }
 
     /// <summary>Where the step times go; null while warming up.</summary>
     public List<double>? StepMilliseconds { get; set; }
@@ -19,8 +24,9 @@ internal sealed class StepProbe : Component, IFixedStep, IFrameUpdate
     public void OnFixedStep()
     {
         // A second step in the same frame: the first one ended where this one begins.
-        if (_stepped) StepMilliseconds?.Add(Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds);
+        if (_stepped) EndStep();
         _stepStart = Stopwatch.GetTimestamp();
+        _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         _stepped = true;
     }
 
@@ -28,6 +34,14 @@ internal sealed class StepProbe : Component, IFixedStep, IFrameUpdate
     {
         if (!_stepped) return;
         _stepped = false;
-        StepMilliseconds?.Add(Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds);
+        EndStep();
+    }
+
+    private void EndStep()
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
+        if (StepMilliseconds is null) return;
+        StepMilliseconds.Add(Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds);
+        StepBytes += bytes;
     }
 }
