@@ -8,6 +8,9 @@ namespace Popline.Game.Content;
 /// <summary>The shared meshes, materials, sprites and sound clips of the game scene, made once per registration.</summary>
 public sealed class GameAssets
 {
+    private readonly Dictionary<(Vector3 Size, float Radius), Mesh> _roundedBoxes = [];
+    private readonly Dictionary<(float Radius, float Height), Mesh> _posts = [];
+
     public Mesh PopcornMesh { get; } = Meshes.Popcorn();
     public Mesh GemMesh { get; } = Meshes.Gem();
     public Mesh Box { get; } = Meshes.Box(Vector3.One);
@@ -24,45 +27,87 @@ public sealed class GameAssets
 
     public Sprite Panel { get; } = new("Panel", new Vector2(400, 120), SpriteShape.RoundedPanel)
     {
-        BaseColor = new Color(1f, 1f, 1f, 0.92f), CornerRadius = 36,
+        BaseColor = new Color(1f, 1f, 1f, 0.94f), CornerRadius = 40,
     };
 
-    public Sprite CanBuy { get; } = new("Can buy", new Vector2(300, 300), SpriteShape.RoundedPanel)
+    public Sprite Row { get; } = new("Row", new Vector2(600, 150), SpriteShape.RoundedPanel)
     {
-        BaseColor = new Color(0.36f, 0.80f, 0.38f), CornerRadius = 44, OutlineWidth = 6, AccentColor = new Color(0.2f, 0.55f, 0.22f),
+        BaseColor = ScreenPalette.Cream, CornerRadius = 36,
     };
 
-    public Sprite CannotBuy { get; } = new("Cannot buy", new Vector2(300, 300), SpriteShape.RoundedPanel)
+    public Sprite Header { get; } = new("Header", new Vector2(720, 140), SpriteShape.RoundedPanel) { CornerRadius = 40 };
+
+    public Sprite Plain { get; } = new("Plain", new Vector2(4, 4));
+
+    public Sprite CanBuy { get; } = new("Can buy", new Vector2(310, 330), SpriteShape.RoundedPanel)
     {
-        BaseColor = new Color(0.72f, 0.72f, 0.76f), CornerRadius = 44, OutlineWidth = 6, AccentColor = new Color(0.5f, 0.5f, 0.55f),
+        BaseColor = ScreenPalette.Button, CornerRadius = 46, OutlineWidth = 7, AccentColor = ScreenPalette.ButtonEdge,
     };
 
-    public Sprite IncomeCanBuy { get; } = new("Income can buy", new Vector2(220, 70), SpriteShape.Pill) { BaseColor = new Color(1f, 0.86f, 0.3f) };
-
-    public Sprite IncomeCannotBuy { get; } = new("Income cannot buy", new Vector2(220, 70), SpriteShape.Pill) { BaseColor = new Color(0.86f, 0.86f, 0.88f) };
-
-    public Sprite Pill { get; } = new("Pill", new Vector2(300, 110), SpriteShape.Pill) { BaseColor = new Color(1f, 0.55f, 0.3f) };
-
-    public Sprite StagePill { get; } = new("Stage", new Vector2(250, 90), SpriteShape.Pill) { BaseColor = new Color(0.3f, 0.6f, 0.95f) };
-
-    public Sprite Round { get; } = new("Round", new Vector2(130, 130), SpriteShape.Circle) { BaseColor = new Color(1f, 1f, 1f, 0.95f) };
-
-    public Sprite AdMarker { get; } = new("Ad", new Vector2(74, 74), SpriteShape.Icon)
+    public Sprite CannotBuy { get; } = new("Cannot buy", new Vector2(310, 330), SpriteShape.RoundedPanel)
     {
-        Icon = SpriteIcon.Play, BaseColor = new Color(1f, 0.35f, 0.35f), AccentColor = Color.White,
+        BaseColor = ScreenPalette.Muted, CornerRadius = 46, OutlineWidth = 7, AccentColor = ScreenPalette.MutedEdge,
     };
 
-    public Sprite Coin { get; } = Icon("Coin", SpriteIcon.Coin, new Color(1f, 0.8f, 0.2f), new Color(0.75f, 0.5f, 0.05f), 80);
-    public Sprite Gear { get; } = Icon("Gear", SpriteIcon.Gear, new Color(0.35f, 0.4f, 0.5f), Color.White, 110);
+    public Sprite IncomeCanBuy { get; } = new("Income can buy", new Vector2(240, 76), SpriteShape.Pill) { BaseColor = new Color(1f, 0.93f, 0.62f) };
+
+    public Sprite IncomeCannotBuy { get; } = new("Income cannot buy", new Vector2(240, 76), SpriteShape.Pill) { BaseColor = new Color(0.93f, 0.94f, 0.96f) };
+
+    public Sprite Pill { get; } = new("Pill", new Vector2(300, 110), SpriteShape.Pill);
+
+    public Sprite StagePill { get; } = new("Stage", new Vector2(270, 90), SpriteShape.Pill);
+
+    public Sprite StageCard { get; } = new("Stage card", new Vector2(250, 150), SpriteShape.RoundedPanel)
+    {
+        CornerRadius = 40, OutlineWidth = 6, AccentColor = new Color(1f, 1f, 1f, 0.85f),
+    };
+
+    public Sprite Badge { get; } = new("Badge", new Vector2(118, 52), SpriteShape.Pill) { BaseColor = ScreenPalette.Fever };
+
+    public Sprite Round { get; } = new("Round", new Vector2(130, 130), SpriteShape.Circle);
+
+    public Sprite AdMarker { get; } = Icon("Ad", SpriteIcon.Play, Color.White, Color.White, 74);
+
+    public Sprite Coin { get; } = Icon("Coin", SpriteIcon.Coin, new Color(1f, 0.8f, 0.2f), ScreenPalette.Gold, 80);
+    public Sprite Gear { get; } = Icon("Gear", SpriteIcon.Gear, Color.White, Color.White, 110);
+    public Sprite GearWhite { get; } = Icon("Gear emblem", SpriteIcon.Gear, Color.White, new Color(1f, 1f, 1f, 0.95f), 120);
+    public Sprite PopcornIcon { get; } = Icon("Popcorn", SpriteIcon.Popcorn, Color.White, ScreenPalette.Cream, 120);
     public Sprite Hand { get; } = Icon("Hand", SpriteIcon.Hand, new Color(1f, 1f, 1f, 0f), Color.White, 200);
-    public Sprite Arrow { get; } = Icon("Arrow", SpriteIcon.Arrow, new Color(0.3f, 0.6f, 0.95f), Color.White, 130);
-    public Sprite Camera { get; } = Icon("Camera", SpriteIcon.Camera, new Color(0.35f, 0.4f, 0.5f), Color.White, 110);
-    public Sprite Star { get; } = Icon("Star", SpriteIcon.Star, new Color(1f, 0.45f, 0.6f), Color.White, 140);
-    public Sprite Check { get; } = Icon("Check", SpriteIcon.Check, new Color(0.3f, 0.75f, 0.35f), Color.White, 70);
-    public Sprite Close { get; } = Icon("Close", SpriteIcon.Close, new Color(0.9f, 0.35f, 0.35f), Color.White, 90);
-    public Sprite SoundIcon { get; } = Icon("Sound", SpriteIcon.Sound, new Color(0.3f, 0.6f, 0.95f), Color.White, 90);
-    public Sprite VibeIcon { get; } = Icon("Vibration", SpriteIcon.Vibration, new Color(0.3f, 0.6f, 0.95f), Color.White, 90);
+    public Sprite Arrow { get; } = Icon("Arrow", SpriteIcon.Arrow, Color.White, Color.White, 130);
+    public Sprite Camera { get; } = Icon("Camera", SpriteIcon.Camera, Color.White, Color.White, 110);
+    public Sprite Star { get; } = Icon("Star", SpriteIcon.Star, Color.White, Color.White, 140);
+    public Sprite Check { get; } = Icon("Check", SpriteIcon.Check, new Color(0.3f, 0.75f, 0.35f), new Color(0.3f, 0.75f, 0.35f), 70);
+    public Sprite CheckWhite { get; } = Icon("Check white", SpriteIcon.Check, Color.White, Color.White, 90);
+    public Sprite Close { get; } = Icon("Close", SpriteIcon.Close, Color.White, Color.White, 90);
+    public Sprite SoundIcon { get; } = Icon("Sound", SpriteIcon.Sound, Color.White, Color.White, 90);
+    public Sprite VibeIcon { get; } = Icon("Vibration", SpriteIcon.Vibration, Color.White, Color.White, 90);
     public Sprite Line { get; } = new("Line", new Vector2(200, 12), SpriteShape.Pill) { BaseColor = Color.White };
+
+    public Mesh Dome { get; } = ShapeMeshes.Dome(0.5f);
+    public Mesh CoinMesh { get; } = Meshes.Coin();
+    public Mesh BigGem { get; } = Meshes.Gem(10);
+
+    /// <summary>A rounded box of exactly <paramref name="size"/>, shared by every part of that size.</summary>
+    public Mesh RoundedBox(Vector3 size, float radius)
+    {
+        if (!_roundedBoxes.TryGetValue((size, radius), out Mesh? mesh))
+        {
+            mesh = ShapeMeshes.RoundedBox(size, radius);
+            _roundedBoxes.Add((size, radius), mesh);
+        }
+        return mesh;
+    }
+
+    /// <summary>An upright post with rounded ends, centred, shared by every post of that size.</summary>
+    public Mesh Post(float radius, float height)
+    {
+        if (!_posts.TryGetValue((radius, height), out Mesh? mesh))
+        {
+            mesh = ShapeMeshes.RoundedCylinder(radius, height, MathF.Min(radius, height) * 0.35f);
+            _posts.Add((radius, height), mesh);
+        }
+        return mesh;
+    }
 
     private static Sprite Icon(string name, SpriteIcon icon, Color body, Color accent, float size) =>
         new(name, new Vector2(size, size), SpriteShape.Icon) { Icon = icon, BaseColor = body, AccentColor = accent };

@@ -18,6 +18,13 @@ public static class GameContent
 {
     public const string SceneName = "Game";
 
+    /// <summary>The main view: low enough to show the machine's depth, its goal above the upgrade buttons.</summary>
+    public const float CameraPitch = 36f;
+
+    public const float CameraFieldOfView = 46f;
+
+    public static readonly Vector3 CameraPosition = new(0, 12f, -21f);
+
     /// <summary>Registers the resources "Prefab/Stage/Stage_0".."_2", "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
     public static IReadOnlyList<SceneDefinition> Register(Engine engine)
     {
@@ -37,27 +44,32 @@ public static class GameContent
 
     private static void Build(Engine engine, GameAssets assets)
     {
+        engine.Rendering.AmbientColor = new Color(0.46f, 0.47f, 0.56f);
         var camera = new SceneObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 15f, -13f);
-        camera.Transform.EulerAngles = new Vector3(52, 0, 0);
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.EulerAngles = new Vector3(CameraPitch, 0, 0);
         var main = camera.AddComponent<Camera>();
-        main.FieldOfView = 55;
+        main.FieldOfView = CameraFieldOfView;
 
         var light = new SceneObject(engine, "Sun");
-        light.Transform.EulerAngles = new Vector3(50, -30, 0);
-        light.AddComponent<DirectionalLight>().Intensity = 1.1f;
+        light.Transform.EulerAngles = new Vector3(55, 35, 0);
+        var sun = light.AddComponent<DirectionalLight>();
+        sun.Color = new Color(1f, 0.96f, 0.88f);
 
         // The rotating view turns about a pivot over the board; the full view pulls back to show the spill.
         var pivot = new SceneObject(engine, "Mouse_Rot");
-        var rotCam = Child(engine, "Rot_Cam", pivot, new Vector3(0, 12f, -12f));
-        rotCam.Transform.LocalEulerAngles = new Vector3(45, 0, 0);
+        var rotCam = Child(engine, "Rot_Cam", pivot, CameraPosition);
+        rotCam.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
         var rotCamera = rotCam.AddComponent<Camera>();
         rotCamera.Priority = 2;
+        rotCamera.FieldOfView = CameraFieldOfView;
         rotCam.SetActive(false);
         var fullCam = new SceneObject(engine, "Full_Cam");
-        fullCam.Transform.Position = new Vector3(0, 19f, -17f);
-        fullCam.Transform.EulerAngles = new Vector3(50, 0, 0);
-        fullCam.AddComponent<Camera>().Priority = 1;
+        fullCam.Transform.Position = CameraPosition * 1.25f;
+        fullCam.Transform.EulerAngles = new Vector3(CameraPitch, 0, 0);
+        var full = fullCam.AddComponent<Camera>();
+        full.Priority = 1;
+        full.FieldOfView = CameraFieldOfView;
         fullCam.SetActive(false);
         var storeCam = new SceneObject(engine, "Store_Cam");
         storeCam.AddComponent<Camera>().Priority = 3;

@@ -28,7 +28,7 @@ public sealed record StageFigures(
     [
         new(PopcornMaxLevel: 10, PopcornBasePrice: 100, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
             IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 500, ObjectScope: 10, OffNum: 3,
-            NextLevelPrice: 5_000, Background: new Color32(255, 214, 140)),
+            NextLevelPrice: 5_000, Background: new Color32(255, 224, 163)),
         new(PopcornMaxLevel: 12, PopcornBasePrice: 1_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
             IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 5_000, ObjectScope: 10, OffNum: 2,
             NextLevelPrice: 250_000, Background: new Color32(150, 214, 230)),
