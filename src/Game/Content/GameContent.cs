@@ -63,6 +63,7 @@ public static class GameContent
         var rotCamera = rotCam.AddComponent<Camera>();
         rotCamera.Priority = 2;
         rotCamera.FieldOfView = CameraFieldOfView;
+        rotCam.AddComponent<CameraBackdrop>().Source = main;
         rotCam.SetActive(false);
         var fullCam = new SceneObject(engine, "Full_Cam");
         fullCam.Transform.Position = CameraPosition * 1.25f;
@@ -70,6 +71,7 @@ public static class GameContent
         var full = fullCam.AddComponent<Camera>();
         full.Priority = 1;
         full.FieldOfView = CameraFieldOfView;
+        fullCam.AddComponent<CameraBackdrop>().Source = main;
         fullCam.SetActive(false);
         var storeCam = new SceneObject(engine, "Store_Cam");
         storeCam.AddComponent<Camera>().Priority = 3;

@@ -36,25 +36,29 @@ public static class PiecePrefabs
         canvas.Mode = CanvasMode.World;
         canvas.ReceivesPointer = false;
         root.AddComponent<UiRect>().Size = new Vector2(360, 120);
+        // Turned to face the main view; the goal sets where it shows and how big, not which way it faces.
+        root.Transform.LocalEulerAngles = new Vector3(GameContent.CameraPitch, 0, 0);
         root.AddComponent<FloatingMoney>();
 
         var coin = new SceneObject(root.Engine, "Coin");
         coin.Transform.SetParent(root.Transform, worldPositionStays: false);
         var coinRect = coin.AddComponent<UiRect>();
-        coinRect.Size = new Vector2(90, 90);
-        coinRect.Position = new Vector2(-130, 0);
+        coinRect.Size = new Vector2(84, 84);
+        coinRect.Position = new Vector2(-120, 0);
         coin.AddComponent<UiImage>().Sprite = assets.Coin;
 
         var label = new SceneObject(root.Engine, "Amount");
         label.Transform.SetParent(root.Transform, worldPositionStays: false);
         var labelRect = label.AddComponent<UiRect>();
         labelRect.Size = new Vector2(260, 110);
-        labelRect.Position = new Vector2(40, 0);
+        labelRect.Position = new Vector2(56, 0);
         var text = label.AddComponent<UiText>();
+        text.Alignment = UiTextAlignment.Left;
         text.FontSize = 72;
         text.Bold = true;
         text.Outline = true;
         text.Color = new Color(1f, 0.9f, 0.2f);
         text.OutlineColor = new Color(0.45f, 0.25f, 0f);
+        text.Wrap = false;
     });
 }

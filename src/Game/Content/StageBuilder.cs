@@ -41,7 +41,7 @@ public static partial class StageBuilder
         // Off_Object: [0] the starter pegs that the machine upgrades replace, [1] the stage sign,
         // [2] and [4] the closed doors, [3] the open-door markers.
         var starter = parts.Node("Starter pegs", board, Vector3.Zero);
-        for (int i = 0; i < 3; i++) parts.Post("Peg", starter, new Vector3(-2f + 2f * i, 0, -0.5f), 0.25f, 0.9f, paint.Peg);
+        for (int i = 0; i < 3; i++) Peg(parts, paint, starter, new Vector3(-2f + 2f * i, 0, -0.5f), 0.25f, look.Theme, i);
         SceneObject sign = BuildSign(parts, paint, root, look, index);
         float doorLength = BoardLength - FixedWall;
         float doorZ = -BoardLength / 2 + doorLength / 2;

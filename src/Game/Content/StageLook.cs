@@ -34,7 +34,7 @@ public sealed record StageLook(
             Body: Color.FromHex("#5B4FC4"), Accent: Color.FromHex("#7FE7FF"), BinA: Color.FromHex("#B5764B"), BinB: Color.FromHex("#FFC83D"),
             Glow: Color.FromHex("#7FE7FF")),
         new(StageTheme.Candy, Spawner.Obj_Type.Popcorn, 20f,
-            Ground: Color.FromHex("#EFA3C4"), Board: Color.FromHex("#FF8FB1"), Stripe: Color.FromHex("#FFA3C0"),
+            Ground: Color.FromHex("#EFA3C4"), Board: Color.FromHex("#F4789E"), Stripe: Color.FromHex("#F78BAC"),
             Wall: Color.FromHex("#A86BD6"), Trim: Color.FromHex("#FFF6FB"), Peg: Color.FromHex("#7FD1AE"), PegCap: Color.FromHex("#FFE066"),
             Body: Color.FromHex("#A86BD6"), Accent: Color.FromHex("#7FD1AE"), BinA: Color.FromHex("#7FD1AE"), BinB: Color.FromHex("#FFFFFF"),
             Glow: Color.FromHex("#FFE066")),
