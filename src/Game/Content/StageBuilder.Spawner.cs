@@ -58,7 +58,7 @@ public static partial class StageBuilder
             {
                 parts.Visual("Barrel", spawner, new Vector3(0, 1.05f, 0), assets.Post(0.55f, 0.8f), paint.Trim);
                 parts.Visual("Muzzle", spawner, new Vector3(0, 1.5f, 0), assets.Post(0.68f, 0.16f), paint.Accent);
-                SceneObject crystal = parts.Visual("Crystal", spawner, new Vector3(0, 2.6f, 0), assets.BigGem, paint.Accent, new Vector3(0.9f, 1.1f, 0.9f));
+                SceneObject crystal = parts.Visual("Crystal", spawner, new Vector3(0, 2.25f, 0), assets.BigGem, paint.Accent, new Vector3(0.8f, 0.95f, 0.8f));
                 var motion = crystal.AddComponent<Animator>();
                 motion.AddClip(new AnimatorClip("Shine", MotionKind.Spin, Speed: 0.25f));
                 motion.AddClip(new AnimatorClip("Shine", MotionKind.Bob, 0.15f, 0.6f));

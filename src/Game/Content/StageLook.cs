@@ -32,7 +32,7 @@ public sealed record StageLook(
             Ground: Color.FromHex("#8EC9E0"), Board: Color.FromHex("#8C7AE6"), Stripe: Color.FromHex("#9D8DEB"),
             Wall: Color.FromHex("#4F57B8"), Trim: Color.FromHex("#E8F4FF"), Peg: Color.FromHex("#E8ECF5"), PegCap: Color.FromHex("#FF8FC1"),
             Body: Color.FromHex("#5B4FC4"), Accent: Color.FromHex("#7FE7FF"), BinA: Color.FromHex("#B5764B"), BinB: Color.FromHex("#FFC83D"),
-            Glow: Color.FromHex("#7FE7FF")),
+            Glow: Color.FromHex("#FFD54A")),
         new(StageTheme.Candy, Spawner.Obj_Type.Popcorn, 20f,
             Ground: Color.FromHex("#EFA3C4"), Board: Color.FromHex("#F4789E"), Stripe: Color.FromHex("#F78BAC"),
             Wall: Color.FromHex("#A86BD6"), Trim: Color.FromHex("#FFF6FB"), Peg: Color.FromHex("#7FD1AE"), PegCap: Color.FromHex("#FFE066"),
