@@ -9,7 +9,7 @@ public sealed class RunTests
     {
         string data = Path.Combine(Path.GetTempPath(), "popline-headless-" + Guid.NewGuid().ToString("N"));
         string report = Path.Combine(data, "report.json");
-        (int code, string output) = Popline.Run(window: false, args: ["--headless", "--frames", "300", "--autoplay", "taps=4/s", "--data-dir", data, "--report", report]);
+        (int code, string output) = Popline.Run(window: false, args: ["--headless", "--scene", "demo", "--frames", "300", "--autoplay", "taps=4/s", "--data-dir", data, "--report", report]);
         Assert.True(code == 0, output);
 
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -25,11 +25,11 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void Window_DrawsTheStartScene_AndTheScreenshotLooksRight()
+    public void Window_DrawsTheDemoScene_AndTheScreenshotLooksRight()
     {
         string data = Path.Combine(Path.GetTempPath(), "popline-window-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(data, "shot.png");
-        (int code, string output) = Popline.Run(window: true, args: ["--frames", "120", "--screenshot", shot, "--data-dir", data]);
+        (int code, string output) = Popline.Run(window: true, args: ["--scene", "demo", "--frames", "120", "--screenshot", shot, "--data-dir", data]);
         Assert.True(code == 0, output);
         Png png = Png.Read(shot);
         Assert.Equal(540, png.Width);
