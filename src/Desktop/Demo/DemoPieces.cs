@@ -19,11 +19,11 @@ namespace Popline.Desktop.Demo;
 /// </summary>
 internal sealed class DemoPieces : Component, IFrameUpdate, IRunReportSource
 {
-    /// <summary>Scale of the popcorn mesh (about 1 across): pieces come out a third of a unit wide.</summary>
-    public const float PieceScale = 0.34f;
+    /// <summary>Scale of the popcorn mesh (0.8–1.05 across): pieces come out 0.3–0.4 units wide.</summary>
+    public const float PieceScale = 0.38f;
 
     private const float PieceMass = 0.05f;
-    private const float RestSeconds = 4f;
+    private const float RestSeconds = 2.5f;
     private const float RestSpeedSquared = 0.16f;
     private const float MaxSeconds = 20f;
     private const float TapInterval = 0.1f;
@@ -154,7 +154,7 @@ internal sealed class DemoPieces : Component, IFrameUpdate, IRunReportSource
             ref Piece p = ref _pieces[i];
             float angle = (first + n) % 10 * 36f * Rotations.DegToRad + Engine.Random.Range(-0.15f, 0.15f);
             var outward = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
-            float speed = Engine.Random.Range(4.2f, 6.2f);
+            float speed = Engine.Random.Range(5.5f, 7.5f);
             Vector3 velocity = (outward * MathF.Cos(up) + new Vector3(0, MathF.Sin(up), 0)) * speed;
             // Each piece starts a little way out along its own direction, ten to a layer, so no two overlap.
             Vector3 start = Muzzle + outward * 0.6f + new Vector3(0, n / 10 * 0.38f, 0);
