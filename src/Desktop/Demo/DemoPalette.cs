@@ -19,4 +19,5 @@ internal static class DemoPalette
     public static readonly Color Ink = Color.FromHex("#5A3E36");
     public static readonly Color Button = Color.FromHex("#FF9F43");
     public static readonly Color Fever = Color.FromHex("#FF5E7E");
+    public static readonly Color Drain = Color.FromHex("#6B4A52");
 }

@@ -4,16 +4,17 @@ using Popline.Platform.Audio;
 using Popline.Platform.Core;
 using Popline.Platform.Effects;
 using Popline.Platform.Graphics;
+using Popline.Platform.Physics;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
 namespace Popline.Desktop.Demo;
 
 /// <summary>
-/// The "demo" scene: a bowl of static and swinging parts, a spawner whose bursts of lit pieces fall
-/// in, a catch zone that counts them, money texts on the screen and floating in the world, a
-/// button, a gauge, a toggle, an aiming line, particles, sound and a video card. It uses every
-/// layer the game will.
+/// The "demo" scene: a bowl of static colliders and tweened kinematic parts, a spawner whose bursts
+/// of lit rigid pieces fall in, a drain whose trigger counts and pays for them, money texts on the
+/// screen and floating in the world, a button, a gauge, a toggle, an aiming line, particles, sound
+/// and a video card. It uses every layer the game will.
 /// </summary>
 internal static class DemoSceneBuilder
 {
@@ -33,38 +34,21 @@ internal static class DemoSceneBuilder
         sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0);
         sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.88f);
 
-        Solid(engine, "Ground", Meshes.Cylinder(1f, 1f, 48), new Vector3(0, -0.6f, 0), new Vector3(14f, 0.8f, 14f), DemoPalette.Floor, 0.1f);
-        Solid(engine, "Bowl", Meshes.Cylinder(1f, 1f, 40), new Vector3(0, -0.15f, 0), new Vector3(DemoPieces.BowlRadius * 2 + 0.4f, 0.3f, DemoPieces.BowlRadius * 2 + 0.4f), DemoPalette.Bowl, 0.4f);
-        const int rimParts = 28;
-        Mesh rimMesh = Meshes.Sphere(0.5f, 8, 12);
-        for (int i = 0; i < rimParts; i++)
-        {
-            float a = i * MathF.Tau / rimParts;
-            var p = new Vector3(MathF.Cos(a) * (DemoPieces.BowlRadius + 0.2f), 0.25f, MathF.Sin(a) * (DemoPieces.BowlRadius + 0.2f));
-            Solid(engine, "Rim", rimMesh, p, new Vector3(0.9f, 0.7f, 0.9f), i % 2 == 0 ? DemoPalette.BowlRim : DemoPalette.Bowl, 0.6f);
-        }
-        for (int i = 0; i < 2; i++)
-        {
-            var pivot = new SceneObject(engine, "Paddle Pivot");
-            pivot.Transform.Position = new Vector3(i == 0 ? -1.9f : 1.9f, 0.35f, 0.6f);
-            DemoSwing swing = pivot.AddComponent<DemoSwing>();
-            swing.Phase = i * 0.5f;
-            SceneObject paddle = Solid(engine, "Paddle", Meshes.Box(Vector3.One), Vector3.Zero, new Vector3(1.6f, 0.35f, 0.35f), DemoPalette.Paddle, 0.5f);
-            paddle.Transform.SetParent(pivot.Transform, worldPositionStays: false);
-        }
-        SceneObject gem = Solid(engine, "Gem", Meshes.Gem(), new Vector3(0, 0.35f, 2.6f), new Vector3(0.7f), DemoPalette.PopcornBlue, 0.9f);
+        SceneObject gem = Solid(engine, "Gem", Meshes.Gem(), new Vector3(2.9f, 0.9f, 3.1f), new Vector3(0.7f), DemoPalette.PopcornBlue, 0.9f);
         gem.GetComponent<MeshRenderer>()!.SharedMaterial!.Emission = new Color(0.05f, 0.08f, 0.15f);
         Animator gemSpin = gem.AddComponent<Animator>();
         gemSpin.AddClip(new AnimatorClip("Shine", MotionKind.Spin, Speed: 0.3f));
         gemSpin.AddClip(new AnimatorClip("Shine", MotionKind.Bob, 0.25f, 0.8f));
         gemSpin.SetBool("Shine", true);
-        SceneObject coin = Solid(engine, "Coin", Meshes.Coin(), new Vector3(-2.6f, 0.6f, 2.2f), new Vector3(0.8f), DemoPalette.Gold, 0.8f);
+        SceneObject coin = Solid(engine, "Coin", Meshes.Coin(), new Vector3(-2.9f, 0.9f, 3.1f), new Vector3(0.8f), DemoPalette.Gold, 0.8f);
         coin.Transform.LocalEulerAngles = new Vector3(70f, 0, 0);
 
         var spawner = new SceneObject(engine, "Spawner");
         spawner.Transform.Position = new Vector3(0, 0.5f, 0);
-        SceneObject machine = Solid(engine, "Machine", Meshes.Cylinder(0.5f, 1f, 24), Vector3.Zero, new Vector3(1.1f, 1f, 1.1f), DemoPalette.Machine, 0.5f);
+        Mesh machineMesh = Meshes.Cylinder(0.5f, 1f, 24);
+        SceneObject machine = Solid(engine, "Machine", machineMesh, Vector3.Zero, new Vector3(1.1f, 1f, 1.1f), DemoPalette.Machine, 0.5f);
         machine.Transform.SetParent(spawner.Transform, worldPositionStays: false);
+        machine.AddComponent<ConvexCollider>().Points = machineMesh.Positions.ToArray();
         Animator spawnerAnimator = spawner.AddComponent<Animator>();
         spawnerAnimator.AddClip(new AnimatorClip("Firing", MotionKind.Pulse, 0.08f, 4f));
 
@@ -105,6 +89,9 @@ internal static class DemoSceneBuilder
             [Meshes.Popcorn(0), Meshes.Popcorn(1), Meshes.Popcorn(2)],
             [DemoPalette.Popcorn, DemoPalette.Popcorn, DemoPalette.PopcornPink, DemoPalette.PopcornBlue, DemoPalette.Gold]);
 
+        DemoBowl.Build(engine, pieces);
+        pieces.Shower();
+
         DemoMoney money = piecesObject.AddComponent<DemoMoney>();
         money.Chime = chime;
         pieces.PieceCaught += money.OnCaught;
@@ -113,7 +100,8 @@ internal static class DemoSceneBuilder
         DemoHud.Build(engine, money);
     }
 
-    private static SceneObject Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float gloss)
+    /// <summary>A drawn object: a mesh in one material, placed and scaled.</summary>
+    internal static SceneObject Solid(Engine engine, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float gloss)
     {
         var o = new SceneObject(engine, name);
         o.Transform.Position = position;

@@ -36,6 +36,7 @@ internal static class HeadlessHost
             while (!stop && (options.Frames is not { } limit || stats.Frames < limit))
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long library = engine.Physics.LibraryAllocatedBytes;
                 long t0 = Stopwatch.GetTimestamp();
                 autoplay?.BeforeFrame(engine, FrameTime);
                 engine.Tick(FrameTime);
@@ -44,7 +45,7 @@ internal static class HeadlessHost
                 batches.Prepare(engine);
                 long t2 = Stopwatch.GetTimestamp();
                 stats.Record(Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
-                    GC.GetAllocatedBytesForCurrentThread() - allocated);
+                    GC.GetAllocatedBytesForCurrentThread() - allocated, engine.Physics.LibraryAllocatedBytes - library, FrameTime);
             }
         }
         finally

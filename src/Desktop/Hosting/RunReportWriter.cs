@@ -39,6 +39,7 @@ internal static class RunReportWriter
         json.WriteNumber("draw_cpu_ms_median", Math.Round(stats.DrawMsMedian, 4));
         json.WriteNumber("draw_cpu_ms_p99", Math.Round(stats.DrawMsP99, 4));
         json.WriteNumber("alloc_bytes_per_frame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+        json.WriteNumber("alloc_bytes_per_frame_physics_library", Math.Round(stats.LibraryBytesPerFrame, 1));
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
         foreach (KeyValuePair<string, object> pair in report.Values)
         {

@@ -95,6 +95,7 @@ internal static class WindowHost
             }
             bool last = options.Frames is { } limit && stats.Frames + 1 >= limit;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long library = engine.Physics.LibraryAllocatedBytes;
             long t0 = Stopwatch.GetTimestamp();
 
             WindowEvents(engine, ref minimised, ref focused);
@@ -126,10 +127,18 @@ internal static class WindowHost
             long s0 = Stopwatch.GetTimestamp();
             ui.DrawScreenCanvases(engine);
             ourDraw += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
-            if (last && options.Screenshot is { } shot) Screenshot(shot);
+            long shotBytes = 0;
+            if (last && options.Screenshot is { } shot)
+            {
+                // Written once, at the end of the run: not part of a frame's budget.
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Screenshot(shot);
+                shotBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
             EndDrawing();
 
-            stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, ourDraw, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, ourDraw, GC.GetAllocatedBytesForCurrentThread() - allocated - shotBytes,
+                engine.Physics.LibraryAllocatedBytes - library, dt);
             if (stats.Frames == 60) measuredFrom = Stopwatch.GetTimestamp();
             else if (stats.Frames > 60) measuredFrames++;
             if (last) break;
@@ -162,16 +171,22 @@ internal static class WindowHost
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
-            engine.RunOnMainThread(() => engine.App.Pause(nowMinimised));
+            RaisePause(engine, nowMinimised);
         }
         bool nowFocused = IsWindowFocused();
         if (nowFocused != focused)
         {
             focused = nowFocused;
             if (!nowFocused) engine.Input.ReleaseAll();
-            engine.RunOnMainThread(() => engine.App.Focus(nowFocused));
+            RaiseFocus(engine, nowFocused);
         }
     }
+
+    // Lambdas live in methods of their own: the captured state of one in the per-frame method would
+    // be allocated on every call, not only when the lambda is made.
+    private static void RaisePause(Engine engine, bool paused) => engine.RunOnMainThread(() => engine.App.Pause(paused));
+
+    private static void RaiseFocus(Engine engine, bool focused) => engine.RunOnMainThread(() => engine.App.Focus(focused));
 
     private static void HandleHostKeys(string dataDirectory)
     {

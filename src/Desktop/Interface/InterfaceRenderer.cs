@@ -80,9 +80,9 @@ internal sealed unsafe class InterfaceRenderer(FontSet fonts) : IDisposable
         _targets.Clear();
     }
 
-    internal void DrawText(string text, Rectangle box, float size, UiTextAlignment alignment, Color color, bool wrap)
+    internal void DrawText(ReadOnlySpan<char> text, Rectangle box, float size, UiTextAlignment alignment, Color color, bool wrap)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        if (text.IsEmpty || size <= 0) return;
         int lines = CountLines(text, box.Width, size, wrap);
         float lineHeight = size * 1.15f;
         float total = lines * lineHeight - (lineHeight - size);
@@ -189,11 +189,11 @@ internal sealed unsafe class InterfaceRenderer(FontSet fonts) : IDisposable
             {
                 float a = k * MathF.Tau / 8f;
                 var shifted = new Rectangle(r.X + MathF.Cos(a) * o, r.Y + MathF.Sin(a) * o, r.Width, r.Height);
-                DrawText(text.Content, shifted, size, text.Alignment, oc, text.Wrap);
+                DrawText(text.Chars, shifted, size, text.Alignment, oc, text.Wrap);
             }
         }
-        if (text.Bold) DrawText(text.Content, new Rectangle(r.X + MathF.Max(minimum * 0.6f, size * 0.03f), r.Y, r.Width, r.Height), size, text.Alignment, color, text.Wrap);
-        DrawText(text.Content, r, size, text.Alignment, color, text.Wrap);
+        if (text.Bold) DrawText(text.Chars, new Rectangle(r.X + MathF.Max(minimum * 0.6f, size * 0.03f), r.Y, r.Width, r.Height), size, text.Alignment, color, text.Wrap);
+        DrawText(text.Chars, r, size, text.Alignment, color, text.Wrap);
     }
 
     private void DrawRaw(UiRawImage raw, Rectangle r, PColor color)
@@ -281,7 +281,7 @@ internal sealed unsafe class InterfaceRenderer(FontSet fonts) : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private int CountLines(string text, float width, float size, bool wrap)
+    private int CountLines(ReadOnlySpan<char> text, float width, float size, bool wrap)
     {
         int lines = 0;
         for (int start = 0; start < text.Length; lines++) LineEnd(text, start, width, size, wrap, out start);
@@ -289,7 +289,7 @@ internal sealed unsafe class InterfaceRenderer(FontSet fonts) : IDisposable
     }
 
     /// <summary>Where the line that begins at <paramref name="start"/> ends, breaking at spaces (or anywhere in a word too long for a line).</summary>
-    private int LineEnd(string text, int start, float width, float size, bool wrap, out int next)
+    private int LineEnd(ReadOnlySpan<char> text, int start, float width, float size, bool wrap, out int next)
     {
         float x = 0;
         int lastSpace = -1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 
@@ -19,7 +20,7 @@ internal sealed class DrawBatches
 
     public ReadOnlySpan<SingleDraw> Singles => _singles.AsSpan(0, SingleCount);
 
-    public IReadOnlyList<InstanceBatch> Batches => _batches;
+    public ReadOnlySpan<InstanceBatch> Batches => CollectionsMarshal.AsSpan(_batches);
 
     public int InstanceCount { get; private set; }
 

@@ -43,7 +43,7 @@ internal sealed unsafe class FontSet : IDisposable
     public bool CanDraw(int codepoint) => _inPrimary.Contains(codepoint) || _inFallback.Contains(codepoint);
 
     /// <summary>Width in pixels of <paramref name="text"/>[start..end) at <paramref name="size"/> pixels.</summary>
-    public float Measure(string text, float size, int start = 0, int end = -1)
+    public float Measure(ReadOnlySpan<char> text, float size, int start = 0, int end = -1)
     {
         if (end < 0) end = text.Length;
         float width = 0;
@@ -65,7 +65,7 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>Draws one line from its top-left corner (y down, as the library's 2D space is).</summary>
-    public void DrawLine(string text, int start, int end, Vector2 topLeft, float size, Raylib_cs.Color color)
+    public void DrawLine(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
         float x = topLeft.X;
         for (int i = start; i < end; i++)
@@ -79,7 +79,7 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>The code point at <paramref name="i"/>, stepping over the low half of a surrogate pair.</summary>
-    public static int Next(string text, ref int i)
+    public static int Next(ReadOnlySpan<char> text, ref int i)
     {
         char c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))

@@ -52,11 +52,21 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal float FixedDeltaTime => Clock.FixedDeltaTime;
 
+    /// <summary>
+    /// Bytes the physics library has allocated on the stepping thread since the world was made,
+    /// inside its steps and inside the shape changes that park bodies and bring them back: its
+    /// internal sets, arrays and pooled islands growing, told apart from the engine's own
+    /// allocations when a frame's budget is checked.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     internal void Step(float dt)
     {
         Flush();
         PrepareBodies(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, AllowMultithreading && _movingCount >= MultiThreadThreshold);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         WritePoses();
         DispatchEvents();
         ScanTriggers();
@@ -289,7 +299,9 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (Collider c in b.Colliders)
         {
             if (rebuilt || c.Shape is null) c.Shape = BuildShape(b, c, rotation);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             j.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         b.ShapesDirty = false;
         if (rebuilt) b.MeasureExtent();
@@ -319,9 +331,12 @@ public sealed partial class PhysicsWorld : IDisposable
         RaiseOwedExits(b);
         b.Generation++;
         Jitter2.Dynamics.RigidBody j = b.Body;
-        j.ClearShapes(MassInertiaUpdateMode.Preserve);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // One at a time: clearing them all at once makes the library build a set and an enumerator each time.
+        for (int i = j.Shapes.Count - 1; i >= 0; i--) j.RemoveShape(j.Shapes[i], MassInertiaUpdateMode.Preserve);
         j.EnableCcd = false;
         j.MotionType = MotionType.Static;
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         int index = b.LiveIndex;
         int last = _live.Count - 1;
         _live[index] = _live[last];
