@@ -72,10 +72,10 @@ internal static class Shaders
             vec3 v = normalize(viewPos - fragPosition);
             float wrap = max((dot(n, l) + 0.4) / 1.4, 0.0);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 72.0, gloss)) * gloss * 0.6;
+            float specular = pow(max(dot(n, h), 0.0), mix(6.0, 72.0, gloss)) * gloss * 0.6;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
             vec3 sky = ambient * (0.8 + 0.2 * n.y);
-            vec3 lit = base * (sky + lightColor * wrap) + lightColor * spec + rim * vec3(1.0, 0.97, 0.9) + emission;
+            vec3 lit = base * (sky + lightColor * wrap) + lightColor * specular + rim * vec3(1.0, 0.97, 0.9) + emission;
             finalColor = vec4(mix(lit, base + emission, unlit), colDiffuse.a);
         }
         """;
