@@ -90,16 +90,8 @@ internal static class DemoHud
         raw.Texture = player.TargetTexture;
     }
 
-    private static SceneObject Element(Engine engine, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var o = new SceneObject(engine, name);
-        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        UiRect rect = o.AddComponent<UiRect>();
-        rect.SetAnchor(anchor);
-        rect.Size = size;
-        rect.Position = position;
-        return o;
-    }
+    private static SceneObject Element(Engine engine, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiRect.Create(engine, name, parent, anchor, position, size).SceneObject;
 
     private static UiImage Image(SceneObject o, Sprite sprite, Color color)
     {

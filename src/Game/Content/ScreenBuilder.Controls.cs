@@ -113,16 +113,7 @@ public sealed partial class ScreenBuilder
     }
 
     private SceneObject Node(string name, SceneObject? parent, Vector2 anchor = default, Vector2 position = default, Vector2 size = default)
-    {
-        var o = new SceneObject(engine, name);
-        if (parent is null) return o;
-        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        var rect = o.AddComponent<UiRect>();
-        rect.SetAnchor(anchor);
-        rect.Size = size;
-        rect.Position = position;
-        return o;
-    }
+        => parent is null ? new SceneObject(engine, name) : UiRect.Create(engine, name, parent, anchor, position, size).SceneObject;
 
     private UiImage Image(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
     {

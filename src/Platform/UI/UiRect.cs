@@ -33,6 +33,31 @@ public sealed class UiRect : Component
         set => Transform.LocalPosition = new Vector3(value, Transform.LocalPosition.Z);
     }
 
+    /// <summary>A new element under <paramref name="parent"/>, anchored at one point of it with a fixed size.</summary>
+    public static UiRect Create(Core.Engine engine, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        UiRect rect = Create(engine, name, parent);
+        rect.SetAnchor(anchor);
+        rect.Size = size;
+        rect.Position = position;
+        return rect;
+    }
+
+    /// <summary>A new element under <paramref name="parent"/> that fills it.</summary>
+    public static UiRect CreateStretched(Core.Engine engine, string name, SceneObject parent)
+    {
+        UiRect rect = Create(engine, name, parent);
+        rect.Stretch();
+        return rect;
+    }
+
+    private static UiRect Create(Core.Engine engine, string name, SceneObject parent)
+    {
+        var o = new SceneObject(engine, name);
+        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return o.AddComponent<UiRect>();
+    }
+
     /// <summary>Both anchors at one point of the parent: a fixed-size element.</summary>
     public void SetAnchor(Vector2 anchor)
     {

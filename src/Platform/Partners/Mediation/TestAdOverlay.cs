@@ -107,23 +107,8 @@ public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
         return _canvas;
     }
 
-    private SceneObject Element(string name, SceneObject parent, Vector2 anchor = default, Vector2 size = default, Vector2 position = default, bool stretch = false)
-    {
-        var o = new SceneObject(engine, name);
-        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        UiRect rect = o.AddComponent<UiRect>();
-        if (stretch)
-        {
-            rect.Stretch();
-        }
-        else
-        {
-            rect.SetAnchor(anchor);
-            rect.Size = size;
-            rect.Position = position;
-        }
-        return o;
-    }
+    private SceneObject Element(string name, SceneObject parent, Vector2 anchor = default, Vector2 size = default, Vector2 position = default, bool stretch = false) =>
+        (stretch ? UiRect.CreateStretched(engine, name, parent) : UiRect.Create(engine, name, parent, anchor, position, size)).SceneObject;
 
     private static UiText Text(SceneObject o, string content, float fontSize, bool bold)
     {
