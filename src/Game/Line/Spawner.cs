@@ -109,7 +109,7 @@ public sealed class Spawner : Component
         {
             if (Waiting_Pool.ChildCount == 0) Add_Pool(Add_Pool_Size);
             if (Waiting_Pool.ChildCount == 0) continue;
-            if (_gamemanager is { Order_State: GameManager.Order.Spawn } gm) gm.Order_Current_Count++;
+            _gamemanager?.Add_Order_count(GameManager.Order.Spawn);
 
             Transform piece = Waiting_Pool.GetChild(0);
             piece.SetParent(Using_Pool);
@@ -210,7 +210,7 @@ public sealed class Spawner : Component
             if (input.GetTouch(i).Phase != TouchPhase.Began) continue;
             gm.Vibe(0);
             gm.Sound(0, 0);
-            if (gm.Order_State == GameManager.Order.Tap) gm.Order_Current_Count++;
+            gm.Add_Order_count(GameManager.Order.Tap);
             if (Current_Tap_Time < Tap_Limit_Interval) continue;
             Current_Tap_Time = 0;
             if (gm.TapToSpawn_Img is { ActiveSelf: true } shown) shown.SetActive(false);
