@@ -15,9 +15,11 @@ public static class CommandLine
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
           --headless            no window: fixed 1/60 s frames, real time advances with them
-          --autoplay PLAN       scripted input, e.g. taps=4/s
+          --autoplay PLAN       scripted input, e.g. taps=4/s, or a player: bot=idle|casual|active|roi
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
+          --timeline FILE       write the economy as CSV every 10 s of game time
+          --events FILE         write each purchase, unlock, boost and stall as JSON lines
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
@@ -75,6 +77,12 @@ public static class CommandLine
                     break;
                 case "--report":
                     if (Text(name, Value(), out string? report, ref error)) o = o with { Report = report };
+                    break;
+                case "--timeline":
+                    if (Text(name, Value(), out string? timeline, ref error)) o = o with { Timeline = timeline };
+                    break;
+                case "--events":
+                    if (Text(name, Value(), out string? events, ref error)) o = o with { Events = events };
                     break;
                 case "--seed":
                     if (Text(name, Value(), out string? seedText, ref error))

@@ -1,19 +1,25 @@
 using System.Numerics;
+using Popline.Desktop.Bots;
 using Popline.Desktop.Cli;
 using Popline.Platform.Core;
 
 namespace Popline.Desktop.Hosting;
 
-/// <summary>Feeds the taps of an autoplay plan, in frame time, around the middle of the screen.</summary>
-internal sealed class AutoplayDriver(AutoplayPlan plan)
+/// <summary>Feeds the taps of an autoplay plan, in frame time, around the middle of the screen, and runs its bot.</summary>
+internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
 {
     private double _owed;
     private uint _rng = 0x2545F491u;
 
     public int Taps { get; private set; }
 
+    /// <summary>The scripted player of the plan, if it names one.</summary>
+    public Bot? Bot { get; } = plan.Bot is { } name ? BotCatalog.Create(name, engine, seed) : null;
+
     public void BeforeFrame(Engine engine, float dt)
     {
+        Bot?.BeforeFrame(dt);
+        if (plan.TapsPerSecond <= 0) return;
         _owed += plan.TapsPerSecond * dt;
         if (_owed < 1) return;
         _owed -= 1;

@@ -22,7 +22,9 @@ internal static class HeadlessHost
         Engine engine = started.Engine;
         var stats = new FrameStats(options.Frames ?? 4096);
         var batches = new DrawBatches();
-        AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan) : null;
+        AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan, engine, engine.Random.Seed) : null;
+        using TimelineRecorder? recorder = options.Timeline is not null || options.Events is not null
+            ? TimelineRecorder.Open(options.Timeline, options.Events, autoplay?.Bot) : null;
 
         bool stop = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -40,6 +42,7 @@ internal static class HeadlessHost
                 long t0 = Stopwatch.GetTimestamp();
                 autoplay?.BeforeFrame(engine, FrameTime);
                 engine.Tick(FrameTime);
+                recorder?.AfterFrame(FrameTime);
                 long t1 = Stopwatch.GetTimestamp();
                 engine.Interface.Refresh();
                 batches.Prepare(engine);
@@ -53,6 +56,7 @@ internal static class HeadlessHost
             Console.CancelKeyPress -= onCancel;
         }
 
+        recorder?.Finish();
         engine.RunOnMainThread(engine.App.Quit);
         if (options.Report is { } report) RunReportWriter.Write(report, engine, stats, headless: true);
         engine.Dispose();

@@ -74,7 +74,9 @@ internal static class WindowHost
         var batches = new DrawBatches();
         var input = new WindowInput();
         var stats = new FrameStats(options.Frames ?? 4096);
-        AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan) : null;
+        AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan, engine, engine.Random.Seed) : null;
+        using TimelineRecorder? recorder = options.Timeline is not null || options.Events is not null
+            ? TimelineRecorder.Open(options.Timeline, options.Events, autoplay?.Bot) : null;
         bool minimised = false, focused = true, stop = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
@@ -105,6 +107,7 @@ internal static class WindowHost
             float dt = stats.Frames == 0 ? 1f / 60f : GetFrameTime();
             autoplay?.BeforeFrame(engine, dt);
             engine.Tick(dt);
+            recorder?.AfterFrame(dt);
             audio?.Update();
 
             long d0 = Stopwatch.GetTimestamp();
