@@ -82,7 +82,10 @@ public static class GameContent
         var gm = managerObject.AddComponent<GameManager>();
         for (int i = 0; i < 3; i++) managerObject.AddComponent<AudioSource>();
         gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip];
+        // The shop comes with its own room; until then its button stays hidden.
         gm.isStore_Hide = true;
+        gm.isRV_Hide = engine.Resources.Load<GameOptions>(GameOptions.ResourcePath)?.RotatingOffers ?? false;
+        OrderFigures.ApplyTo(gm, OrderFigures.TapCount, OrderFigures.SpawnCount);
         gm.Mouse_Rot = pivot.Transform;
         gm.Rot_Cam = rotCam;
         gm.Full_Cam = fullCam;
