@@ -8,7 +8,7 @@ using Popline.Platform.Physics;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>
 /// The "demo" scene: a bowl of static colliders and tweened kinematic parts, a spawner whose bursts
