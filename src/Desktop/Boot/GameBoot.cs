@@ -71,18 +71,8 @@ public static class GameBoot
 
     private static Assembly[] HookAssemblies()
     {
-        var list = new List<Assembly>();
-        foreach (string name in s_hookAssemblies)
-        {
-            try
-            {
-                list.Add(Assembly.Load(name));
-            }
-            catch (FileNotFoundException)
-            {
-                // A layer that is not part of this build has no hooks to run.
-            }
-        }
-        return [.. list];
+        var list = new Assembly[s_hookAssemblies.Length];
+        for (int i = 0; i < list.Length; i++) list[i] = Assembly.Load(s_hookAssemblies[i]);
+        return list;
     }
 }

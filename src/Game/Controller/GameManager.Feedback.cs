@@ -69,7 +69,7 @@ public sealed partial class GameManager
         for (int n = 1; n <= Current_Object_Level; n++)
         {
             if (n - 1 < Current_Add_Object.Count) Current_Add_Object[n - 1].SetActive(true);
-            if (n == Current_Off_Num && Current_Off_Object.Count > 0) Current_Off_Object[0].SetActive(false);
+            if (n == Current_Off_Num && Current_Off_Object.Count > StageSlots.OffStarter) Current_Off_Object[StageSlots.OffStarter].SetActive(false);
         }
     }
 
@@ -87,7 +87,7 @@ public sealed partial class GameManager
         if (isbool)
         {
             SetDoors(doors, closed: false);
-            SetDoor(doors, 3, true);
+            SetDoor(doors, StageSlots.OffDoorsOpen, true);
             Fever_Img_Group?.SetActive(true);
             Fever_Effect?.SetActive(true);
             Full_Cam?.SetActive(true);
@@ -96,7 +96,7 @@ public sealed partial class GameManager
         if (spawner is null || !spawner.isSuperFever)
         {
             SetDoors(doors, closed: true);
-            SetDoor(doors, 3, false);
+            SetDoor(doors, StageSlots.OffDoorsOpen, false);
             Fever_Img_Group?.SetActive(false);
             Fever_Effect?.SetActive(false);
             Full_Cam?.SetActive(false);
@@ -107,7 +107,7 @@ public sealed partial class GameManager
         Fever_Img_Group?.SetActive(false);
         Fever_Effect?.SetActive(false);
         yield return Wait.ForSeconds(2f);
-        SetDoor(doors, 3, false);
+        SetDoor(doors, StageSlots.OffDoorsOpen, false);
         spawner.isSuperFever = false;
         if (RV_Button_Group.Count > RV_Super) RV_Button_Group[RV_Super].Interactable = true;
         Full_Cam?.SetActive(false);
@@ -115,8 +115,8 @@ public sealed partial class GameManager
 
     private static void SetDoors(List<SceneObject> doors, bool closed)
     {
-        SetDoor(doors, 2, closed);
-        SetDoor(doors, 4, closed);
+        SetDoor(doors, StageSlots.OffDoorLeft, closed);
+        SetDoor(doors, StageSlots.OffDoorRight, closed);
     }
 
     private static void SetDoor(List<SceneObject> doors, int index, bool shown)
