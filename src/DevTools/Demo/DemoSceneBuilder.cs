@@ -18,9 +18,8 @@ namespace Popline.DevTools.Demo;
 /// </summary>
 internal static class DemoSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Engine engine, Scene _)
     {
-        Engine engine = Engine.Current;
         engine.Rendering.AmbientColor = new Color(0.55f, 0.56f, 0.64f);
 
         var cameraObject = new SceneObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };

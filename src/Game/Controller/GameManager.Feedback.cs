@@ -68,7 +68,7 @@ public sealed partial class GameManager
         for (int n = 1; n <= Current_Object_Level; n++)
         {
             if (n - 1 < Current_Add_Object.Count) Current_Add_Object[n - 1].SetActive(true);
-            if (n == Current_Off_Num && Current_Off_Object.Count > 0) Current_Off_Object[0].SetActive(false);
+            if (n == Current_Off_Num && Current_Off_Object.Count > StageSlots.OffStarter) Current_Off_Object[StageSlots.OffStarter].SetActive(false);
         }
     }
 
@@ -81,7 +81,7 @@ public sealed partial class GameManager
         if (isbool)
         {
             SetDoors(closed: false);
-            SetDoor(3, true);
+            SetDoor(StageSlots.OffDoorsOpen, true);
             Fever_Img_Group?.SetActive(true);
             Fever_Effect?.SetActive(true);
             Full_Cam?.SetActive(true);
@@ -90,7 +90,7 @@ public sealed partial class GameManager
         if (spawner is null || !spawner.isSuperFever)
         {
             SetDoors(closed: true);
-            SetDoor(3, false);
+            SetDoor(StageSlots.OffDoorsOpen, false);
             Fever_Img_Group?.SetActive(false);
             Fever_Effect?.SetActive(false);
             Full_Cam?.SetActive(false);
@@ -101,7 +101,7 @@ public sealed partial class GameManager
         Fever_Img_Group?.SetActive(false);
         Fever_Effect?.SetActive(false);
         yield return Wait.ForSeconds(2f);
-        SetDoor(3, false);
+        SetDoor(StageSlots.OffDoorsOpen, false);
         spawner.isSuperFever = false;
         if (RV_Button_Group.Count > 2) RV_Button_Group[2].Interactable = true;
         Full_Cam?.SetActive(false);
@@ -109,8 +109,8 @@ public sealed partial class GameManager
 
     private void SetDoors(bool closed)
     {
-        SetDoor(2, closed);
-        SetDoor(4, closed);
+        SetDoor(StageSlots.OffDoorLeft, closed);
+        SetDoor(StageSlots.OffDoorRight, closed);
     }
 
     private void SetDoor(int index, bool shown)

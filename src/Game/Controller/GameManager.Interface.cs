@@ -51,7 +51,7 @@ public sealed partial class GameManager
 
     // The last values written into the per-frame captions, so an unchanged caption costs no new text.
     private double _shownMoney = double.NaN;
-    private readonly double[] _shownMps = [double.NaN, double.NaN, double.NaN];
+    private double[] _shownMps = [];
     private readonly int[] _shownBoost = [int.MinValue, int.MinValue, int.MinValue, int.MinValue];
     private int _shownOrderCount = int.MinValue;
     private int _shownOrderMax = int.MinValue;

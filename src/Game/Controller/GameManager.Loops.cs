@@ -97,6 +97,8 @@ public sealed partial class GameManager
         MPS_Temp = new double[StageCount];
         Stage_Income = new double[StageCount];
         MPS_Button = new UiButton?[StageCount];
+        _shownMps = new double[StageCount];
+        Array.Fill(_shownMps, double.NaN);
         Order_Text = new UiText?[4];
     }
 
