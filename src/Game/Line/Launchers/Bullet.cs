@@ -15,12 +15,4 @@ public sealed class Bullet : Component, ITriggerListener
         if (GetComponent<MeshRenderer>() is not { } own || other.SceneObject.GetComponent<MeshRenderer>()?.SharedMaterial is not { } zone) return;
         own.Material.Color = zone.Color;
     }
-
-    public void OnTriggerStay(Collider other)
-    {
-    }
-
-    public void OnTriggerExit(Collider other)
-    {
-    }
 }

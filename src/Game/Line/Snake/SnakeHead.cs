@@ -25,10 +25,6 @@ public sealed class SnakeHead : Component, IFrameUpdate, IContactListener
         if (contact.OtherObject.CompareTag(GroundTag)) Hop();
     }
 
-    public void OnContactExit(Contact contact)
-    {
-    }
-
     private void Hop()
     {
         if (_rb is not null) _rb.Velocity = new Vector3(0, JumpPower, 0);
