@@ -27,7 +27,7 @@ internal sealed class ActiveBot(Engine engine, int seed) : Bot("active", engine,
         if (Screen.FeverReady(out var fever) && Press(fever)) return;
         if (Screen.OrderDone(out var order) && Press(order)) return;
         for (int i = 0; i < BotScreen.BoostCount; i++)
-            if (Screen.BoostOffered(i, out var boost) && Press(boost)) return;
+            if (PressBoost(i)) return;
         if (Screen.NextStage() is { CanBuy: true } stage && Press(stage.At)) return;
         BuyCheapest(withStage: false);
     }

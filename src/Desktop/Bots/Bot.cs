@@ -16,7 +16,11 @@ internal abstract class Bot
     // The screen must have been up this long before the bot tells which controls it lacks: the game wires them at its start.
     private const float LookAroundSeconds = 1f;
 
+    // A boost pressed while no ad can be shown does nothing; the same button is left alone for a while after a press.
+    private const float BoostRetrySeconds = 5f;
+
     private readonly Engine _engine;
+    private readonly float[] _boostWait = new float[BotScreen.BoostCount];
     private readonly List<string> _notes = [];
     private uint _rng;
     private double _owedTaps;
@@ -50,6 +54,7 @@ internal abstract class Bot
     public void BeforeFrame(float dt)
     {
         _pressWait -= dt;
+        for (int i = 0; i < _boostWait.Length; i++) _boostWait[i] -= dt;
         if (!Screen.Find())
         {
             _seenFor = 0;
@@ -103,6 +108,14 @@ internal abstract class Bot
         _engine.Input.FeedTap(ControlFinger, at);
         _pressWait = PressInterval;
         Presses++;
+        return true;
+    }
+
+    /// <summary>Presses boost <paramref name="index"/> if it is out and pressable and was not just pressed.</summary>
+    protected bool PressBoost(int index)
+    {
+        if (_boostWait[index] > 0 || !Screen.BoostOffered(index, out Vector2 at) || !Press(at)) return false;
+        _boostWait[index] = BoostRetrySeconds;
         return true;
     }
 

@@ -4,7 +4,7 @@ namespace Popline.Desktop.Bots;
 
 /// <summary>
 /// Taps in bursts with pauses (about 3 taps a second on average), looks at the cards every few
-/// seconds and buys what it can, and takes about one boost offer in three.
+/// seconds and buys what it can, and takes a boost every minute or two.
 /// </summary>
 internal sealed class CasualBot(Engine engine, int seed) : Bot("casual", engine, seed)
 {
@@ -13,8 +13,7 @@ internal sealed class CasualBot(Engine engine, int seed) : Bot("casual", engine,
     private float _phaseLeft;
     private bool _tapping;
     private float _untilLook;
-    private bool _offerSeen;
-    private bool _takeOffer;
+    private float _untilBoost = 60;
 
     protected override float PressInterval => 0.5f;
 
@@ -35,31 +34,24 @@ internal sealed class CasualBot(Engine engine, int seed) : Bot("casual", engine,
         }
         if (_tapping) TapAt(BurstRate, dt);
 
-        if (TakeBoost()) return;
+        if (TakeBoost(dt)) return;
         _untilLook -= dt;
         if (_untilLook > 0) return;
         if (!BuyCheapest(withStage: true)) _untilLook = 2 + 2 * Next();
     }
 
-    private bool TakeBoost()
+    /// <summary>Now and then (every one to two minutes) takes the first boost that is offered.</summary>
+    private bool TakeBoost(float dt)
     {
-        bool offered = false;
-        for (int i = 0; i < BotScreen.BoostCount; i++)
+        _untilBoost -= dt;
+        if (_untilBoost > 0) return false;
+        int first = (int)(Next() * BotScreen.BoostCount);
+        for (int k = 0; k < BotScreen.BoostCount; k++)
         {
-            if (!Screen.BoostOffered(i, out var at)) continue;
-            offered = true;
-            if (!_offerSeen)
-            {
-                _offerSeen = true;
-                _takeOffer = Next() < 1f / 3f;
-            }
-            if (_takeOffer && Press(at))
-            {
-                _takeOffer = false;
-                return true;
-            }
+            if (!PressBoost((first + k) % BotScreen.BoostCount)) continue;
+            _untilBoost = 60 + 60 * Next();
+            return true;
         }
-        if (!offered) _offerSeen = false;
         return false;
     }
 }

@@ -29,4 +29,7 @@ public sealed record HostOptions
     public string? Events { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The rotating boost offer instead of all four boosts with orders.</summary>
+    public bool RotatingOffers { get; init; }
 }
