@@ -14,6 +14,10 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg'")]
     [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
     [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
+    [InlineData("--autoplay fever=yes", "'fever=yes' must be fever=on or fever=off")]
+    [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
+    [InlineData("--offers sometimes", "--offers: 'sometimes'")]
+    [InlineData("--offers", "--offers needs a value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
@@ -41,6 +45,18 @@ public sealed class CommandLineTests
         Assert.Equal(4f, o.Autoplay!.TapsPerSecond);
         Assert.True(o.Verbose);
         Assert.Equal("r.json", o.Report);
+        Assert.False(o.RotatingOffers);
+    }
+
+    [Fact]
+    public void HandsPlanAndOfferMode_AreRead()
+    {
+        HostOptions? o = CommandLine.Parse(["--autoplay", "fever=on, boosts=on,orders=on,taps=8/s", "--offers", "rotating"], out string? error);
+        Assert.Null(error);
+        Assert.Equal((8f, true, true, true), (o!.Autoplay!.TapsPerSecond, o.Autoplay.Fever, o.Autoplay.Boosts, o.Autoplay.Orders));
+        Assert.True(o.RotatingOffers);
+        AutoplayPlan fever = CommandLine.Parse(["--autoplay=fever=on"], out _)!.Autoplay!;
+        Assert.Equal((0f, true, false), (fever.TapsPerSecond, fever.Fever, fever.Boosts));
     }
 
     [Fact]
