@@ -15,7 +15,9 @@ public static class CommandLine
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
           --headless            no window: fixed 1/60 s frames, real time advances with them
-          --autoplay PLAN       scripted input, e.g. taps=4/s
+          --autoplay PLAN       scripted input, steps joined by commas:
+                                taps=N/s, fever=on, boosts=on, orders=on
+                                (e.g. taps=8/s,fever=on,boosts=on,orders=on)
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
                                 out for 30 s each minute, no orders)
@@ -24,6 +26,8 @@ public static class CommandLine
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
+        In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever, C rotating view, Tab shop view,
+        Esc settings, N / P next / previous stage, H or F1 the list of keys.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
 
