@@ -23,4 +23,6 @@ public sealed record HostOptions
     public string? Report { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
 }

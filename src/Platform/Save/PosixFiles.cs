@@ -7,7 +7,7 @@ namespace Popline.Platform.Save;
 /// pipe or a device is never opened, which could block or read without end) and flushing a folder
 /// (so a rename is on disk). On systems without these calls both answer conservatively.
 /// </summary>
-internal static class PosixFiles
+public static class PosixFiles
 {
     private const int AtFdCwd = -100;
     private const uint StatxType = 1;
