@@ -20,6 +20,12 @@ public sealed class CommandLineTests
     [InlineData("--offers", "--offers needs a value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless=false", "--headless takes no value")]
+    [InlineData("--verbose=yes", "--verbose takes no value")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--autoplay taps=4/s,taps=2/s", "'taps' is given more than once")]
+    [InlineData("--autoplay taps=4/s,dance=on", "'dance' is not a plan step")]
+    [InlineData("--autoplay ,", "the plan is empty")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
     {
         HostOptions? options = CommandLine.Parse(line.Split(' '), out string? error);

@@ -23,6 +23,7 @@ public static class CommandLine
                                 out for 30 s each minute, no orders)
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
+          --version             print the version
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
@@ -58,13 +59,16 @@ public static class CommandLine
             switch (name)
             {
                 case "--help" or "-h":
-                    o = o with { Help = true };
+                    if (Plain(name, inline, ref error)) o = o with { Help = true };
+                    break;
+                case "--version":
+                    if (Plain(name, inline, ref error)) o = o with { Version = true };
                     break;
                 case "--headless":
-                    o = o with { Headless = true };
+                    if (Plain(name, inline, ref error)) o = o with { Headless = true };
                     break;
                 case "--verbose":
-                    o = o with { Verbose = true };
+                    if (Plain(name, inline, ref error)) o = o with { Verbose = true };
                     break;
                 case "--scene":
                     if (Text(name, Value(), out string? scene, ref error)) o = o with { Scene = scene };
@@ -126,6 +130,14 @@ public static class CommandLine
             return null;
         }
         return o;
+    }
+
+    /// <summary>A flag that is on by being there: a value given to it (<c>--headless=false</c>) is refused rather than guessed at.</summary>
+    private static bool Plain(string name, string? inline, ref string? error)
+    {
+        if (inline is null) return true;
+        error = $"option {name} takes no value (got '{inline}')";
+        return false;
     }
 
     private static bool Text(string name, string? value, out string? result, ref string? error)
