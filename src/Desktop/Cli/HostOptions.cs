@@ -30,6 +30,8 @@ public sealed record HostOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>The rotating boost offer instead of all four boosts with orders.</summary>
     public bool RotatingOffers { get; init; }
 }
