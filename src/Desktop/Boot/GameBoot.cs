@@ -1,5 +1,6 @@
 using System.Reflection;
 using Popline.Desktop.Cli;
+using Popline.Game.Controller;
 using Popline.Platform.App;
 using Popline.Platform.Core;
 using Popline.Platform.Diagnostics;
@@ -43,6 +44,7 @@ public static class GameBoot
         log.UseClock(() => engine.Clock.RealTime);
         engine.Resources.Register(LaunchSettings.ResourcePath, new LaunchSettings(options.Verbose, options.Headless, options.Autoplay is not null));
 
+        if (options.Stage is { } stage) engine.Resources.Register(StartStage.ResourcePath, new StartStage(stage));
         install?.Invoke(engine);
         SceneCatalog.Register(engine);
 
