@@ -5,7 +5,7 @@ namespace Popline.Bench;
 
 /// <summary>
 /// Headless benchmarks. <c>dotnet run -c Release --project bench/Popline.Bench [-- --json]
-/// [--frames N] [--scenario NAME]</c>. With --json it prints exactly one JSON object.
+/// [--frames N] [--scenario NAME] [--stage N]</c>. With --json it prints exactly one JSON object.
 /// </summary>
 public static class Program
 {
@@ -32,8 +32,13 @@ public static class Program
                 case "--scenario" when i + 1 < args.Length:
                     scenarioName = args[++i];
                     break;
+                case "--stage" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int stage)
+                    && stage >= 0 && stage < Popline.Game.Controller.GameManager.StageCount:
+                    StageScenario.Stage = stage;
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --scenario {string.Join('|', s_scenarios.Select(s => s.Name))}");
+                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --stage N (for the stage scenario), --scenario {string.Join('|', s_scenarios.Select(s => s.Name))}");
                     return 2;
             }
         }
