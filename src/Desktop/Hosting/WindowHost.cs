@@ -73,6 +73,7 @@ internal static class WindowHost
         var ui = new InterfaceRenderer(fonts);
         var batches = new DrawBatches();
         var input = new WindowInput();
+        input.ListenToClicks();
         var stats = new FrameStats(options.Frames ?? 4096);
         AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan) : null;
         bool minimised = false, focused = true, stop = false;
