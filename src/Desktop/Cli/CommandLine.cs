@@ -14,6 +14,7 @@ public static class CommandLine
           --seed N              seed of the random source (default 1)
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
+          --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
           --autoplay PLAN       scripted input, e.g. taps=4/s
           --verbose             turn the kit's verbose logging on for this run
@@ -73,6 +74,13 @@ public static class CommandLine
                         o = o with { Screenshot = shot };
                     }
                     break;
+                case "--size":
+                    if (Text(name, Value(), out string? sizeText, ref error))
+                    {
+                        if (WindowSize.TryParse(sizeText!, out WindowSize size, out string? sizeError)) o = o with { Size = size };
+                        else error = $"option {name}: {sizeError}";
+                    }
+                    break;
                 case "--report":
                     if (Text(name, Value(), out string? report, ref error)) o = o with { Report = report };
                     break;
@@ -105,6 +113,11 @@ public static class CommandLine
                     break;
             }
             if (error is not null) return null;
+        }
+        if (o.Headless && o.Size is not null)
+        {
+            error = "option --size needs a window and cannot be used with --headless";
+            return null;
         }
         if (o.Headless && o.Screenshot is not null)
         {

@@ -38,14 +38,14 @@ internal static class WindowHost
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        InitWindow(settings.Width, settings.Height, "Popline");
+        InitWindow(options.Size?.Width ?? settings.Width, options.Size?.Height ?? settings.Height, "Popline");
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("popline: the window could not be opened (see the messages above); try --headless");
             return 2;
         }
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
-        SetWindowMinSize(270, 480);
+        SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetExitKey(KeyboardKey.Null);
 
         RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
@@ -148,7 +148,8 @@ internal static class WindowHost
         if (measuredFrames > 0) stats.FramesPerSecond = measuredFrames / Stopwatch.GetElapsedTime(measuredFrom).TotalSeconds;
 
         engine.RunOnMainThread(engine.App.Quit);
-        if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode))
+        // A size asked for on the command line is for that run; the player's own window is kept.
+        if (options.Size is null && !IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Vector2 position = GetWindowPosition();
             new DesktopSettings { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y }.Save(dataDirectory);
