@@ -6,6 +6,7 @@ using Popline.Platform.Core;
 using Popline.Platform.Effects;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
+using Popline.Platform.UI;
 using Vantrel;
 
 namespace Popline.Game.Content;
@@ -103,6 +104,21 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+
+        Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
+        foreach (SceneObject lineCamera in new[] { camera, rotCam, fullCam })
+            Fit(lineCamera, gm, screen);
+        // The shop's room sets the box its camera keeps in view.
+        Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
+    }
+
+    private static void Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
+    {
+        CameraFit fit = cameraObject.AddComponent<CameraFit>();
+        fit.Manager = gm;
+        fit.Screen = screen;
+        fit.TopBand = ScreenBuilder.TopBand;
+        fit.BottomBand = ScreenBuilder.BottomBand;
     }
 
     private static SceneObject Child(Engine engine, string name, SceneObject parent, Vector3 localPosition)
