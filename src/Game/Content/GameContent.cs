@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Game.Save;
 using Popline.Platform.Audio;
 using Popline.Platform.Core;
@@ -89,7 +90,9 @@ public static class GameContent
         gm.Full_Cam = fullCam;
         gm.Store_Cam = storeCam;
         gm.Floating_Waiting_Pool = new SceneObject(engine, "Floating_Waiting_Pool").Transform;
-        gm.Floating_Using_Pool = new SceneObject(engine, "Floating_Using_Pool").Transform;
+        var usingTexts = new SceneObject(engine, "Floating_Using_Pool");
+        gm.Floating_Using_Pool = usingTexts.Transform;
+        FloatingLayout floatingLayout = usingTexts.AddComponent<FloatingLayout>();
 
         var fever = new SceneObject(engine, "Fever_Effect");
         fever.Transform.Position = new Vector3(0, 4f, 0);
@@ -104,6 +107,7 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+        floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
         foreach (SceneObject lineCamera in new[] { camera, rotCam, fullCam })
