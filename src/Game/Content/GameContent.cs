@@ -38,8 +38,9 @@ public static class GameContent
             int index = i;
             resources.Register(GameManager.StagePathPrefix + i, () => StageBuilder.Stage(index, assets));
         }
-        resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain));
-        resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain));
+        var looks = new SeededRandom(LookSeed(engine.Random.Seed));
+        resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain, looks));
+        resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain, looks));
         resources.Register(GameManager.FloatingMoneyPath, () => PiecePrefabs.FloatingMoney(assets));
         return [new SceneDefinition(SceneName, scene => Build(engine, assets))];
     }
@@ -115,6 +116,9 @@ public static class GameContent
         // The shop's room sets the box its camera keeps in view.
         Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
     }
+
+    /// <summary>The seed of the pieces' looks, drawn from the run's seed but apart from the game's own numbers.</summary>
+    public static int LookSeed(int seed) => unchecked(seed * 486187739 + 0x5EED);
 
     private static void Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
     {
