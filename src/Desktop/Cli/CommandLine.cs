@@ -17,6 +17,9 @@ public static class CommandLine
           --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
           --autoplay PLAN       scripted input, e.g. taps=4/s
+          --offers MODE         how the boosts are offered: always (default; all four
+                                boosts out, with orders) or rotating (one random boost
+                                out for 30 s each minute, no orders)
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
           --help                show this help
@@ -79,6 +82,13 @@ public static class CommandLine
                     {
                         if (WindowSize.TryParse(sizeText!, out WindowSize size, out string? sizeError)) o = o with { Size = size };
                         else error = $"option {name}: {sizeError}";
+                    }
+                    break;
+                case "--offers":
+                    if (Text(name, Value(), out string? offers, ref error))
+                    {
+                        if (offers is "always" or "rotating") o = o with { RotatingOffers = offers == "rotating" };
+                        else error = $"option {name}: '{offers}' is not an offer mode (always or rotating)";
                     }
                     break;
                 case "--report":

@@ -48,6 +48,11 @@ internal static class RunReportWriter
                 case double d: json.WriteNumber(pair.Key, d); break;
                 case long l: json.WriteNumber(pair.Key, l); break;
                 case bool b: json.WriteBoolean(pair.Key, b); break;
+                case IReadOnlyList<KeyValuePair<string, long>> counts:
+                    json.WriteStartObject(pair.Key);
+                    foreach (KeyValuePair<string, long> count in counts) json.WriteNumber(count.Key, count.Value);
+                    json.WriteEndObject();
+                    break;
                 default: json.WriteString(pair.Key, pair.Value.ToString()); break;
             }
         }
