@@ -20,7 +20,8 @@ public sealed class GameAssets
 
     public Material PopcornPlain { get; } = new("Popcorn", new Color(1f, 0.95f, 0.78f)) { Gloss = 0.2f };
     public Material Gold { get; } = new("Gold", new Color(1f, 0.74f, 0.08f)) { Gloss = 0.95f, Emission = new Color(0.34f, 0.22f, 0f) };
-    public Material GemPlain { get; } = new("Gem", new Color(0.35f, 0.85f, 1f)) { Gloss = 0.95f };
+    public Material GemPlain { get; } = new("Gem", new Color(0.3f, 0.86f, 1f)) { Gloss = 0.95f, Emission = new Color(0.03f, 0.1f, 0.14f) };
+    public Material CandyPlain { get; } = new("Candy", new Color(1f, 0.55f, 0.2f)) { Gloss = 0.75f };
 
     public AudioClip TapClip { get; } = new("Pop", 0.12f, ClipSynth.Pop, 520f);
     public AudioClip FeverClip { get; } = new("Fever burst", 0.35f, ClipSynth.Burst, 660f);
