@@ -14,6 +14,7 @@ public static class CommandLine
           --seed N              seed of the random source (default 1)
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
+          --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
           --autoplay PLAN       scripted input, steps joined by commas:
                                 taps=N/s, fever=on, boosts=on, orders=on
@@ -84,6 +85,13 @@ public static class CommandLine
                         o = o with { Screenshot = shot };
                     }
                     break;
+                case "--size":
+                    if (Text(name, Value(), out string? sizeText, ref error))
+                    {
+                        if (WindowSize.TryParse(sizeText!, out WindowSize size, out string? sizeError)) o = o with { Size = size };
+                        else error = $"option {name}: {sizeError}";
+                    }
+                    break;
                 case "--offers":
                     if (Text(name, Value(), out string? offers, ref error))
                     {
@@ -123,6 +131,11 @@ public static class CommandLine
                     break;
             }
             if (error is not null) return null;
+        }
+        if (o.Headless && o.Size is not null)
+        {
+            error = "option --size needs a window and cannot be used with --headless";
+            return null;
         }
         if (o.Headless && o.Screenshot is not null)
         {
