@@ -20,6 +20,17 @@ public sealed class CommandLineTests
     [InlineData("--offers", "--offers needs a value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless=false", "--headless takes no value")]
+    [InlineData("--verbose=yes", "--verbose takes no value")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--autoplay taps=4/s,taps=2/s", "'taps' is given more than once")]
+    [InlineData("--autoplay taps=4/s,dance=on", "'dance' is not a plan step")]
+    [InlineData("--autoplay ,", "the plan is empty")]
+    [InlineData("--size 540", "--size: '540'")]
+    [InlineData("--size 540x", "--size: '540x'")]
+    [InlineData("--size -540x960", "--size: '-540x960'")]
+    [InlineData("--size 100x960", "--size: '100x960' is outside")]
+    [InlineData("--headless --size 540x960", "--size needs a window")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
     {
         HostOptions? options = CommandLine.Parse(line.Split(' '), out string? error);
@@ -34,7 +45,7 @@ public sealed class CommandLineTests
     {
         HostOptions? o = CommandLine.Parse(
             ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
-             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json"], out string? error);
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960"], out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("demo", o.Scene);
@@ -45,6 +56,7 @@ public sealed class CommandLineTests
         Assert.Equal(4f, o.Autoplay!.TapsPerSecond);
         Assert.True(o.Verbose);
         Assert.Equal("r.json", o.Report);
+        Assert.Equal(new WindowSize(400, 960), o.Size);
         Assert.False(o.RotatingOffers);
     }
 

@@ -1,9 +1,9 @@
+using Popline.Platform.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
-using Popline.Platform.Logging;
 using Popline.Platform.Scene;
 
 namespace Popline.Platform.UI;
@@ -286,7 +286,7 @@ public sealed class InterfaceSystem
             }
             catch (Exception ex)
             {
-                AppLog.Exception(ex, c);
+                Faults.Caught(ex, c);
             }
         }
         _scratch.RemoveRange(start, _scratch.Count - start);
