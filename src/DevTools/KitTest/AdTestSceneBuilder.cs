@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Popline.DevTools.Interface;
 using Popline.DevTools.Scenery;
@@ -10,14 +11,14 @@ namespace Popline.DevTools.KitTest;
 
 /// <summary>
 /// The "adtest" scene: a panel with a button for every operation of the kit test script, the stage
-/// number of the two event buttons stepped with − and +, a read-out of the script's last line, the
-/// audio-logo anchor, and the full-screen cover that fullscreen ads raise.
+/// number of the two event buttons stepped with - and +, a read-out of the last button pressed or line
+/// the script wrote, the audio-logo anchor, and the full-screen cover that fullscreen ads raise.
 /// </summary>
 internal static class AdTestSceneBuilder
 {
     public const string SceneName = "adtest";
 
-    public const string Caption = "Kit test panel: press a button to call the ads facade or the event tracker.\nInitialize first; the log shows each call's answer.";
+    public const string Caption = "Kit test panel: each button calls the ads facade or the event tracker.\nInitialize first. Run with --verbose to see the kit's answers in the log.";
 
     private static readonly Vector2 s_button = new(470, 118);
 
@@ -45,18 +46,32 @@ internal static class AdTestSceneBuilder
             ("Show PlayOn", script.Ads_ShowPlayOn),
             ("Hide PlayOn", script.Ads_HidePlayOn),
         ];
+        SceneObject readout = DevPanel.Element(engine, screen, "Readout", new Vector2(0.5f, 1f), new Vector2(0, -1480), new Vector2(970, 90));
+        DevPanel.Image(readout, DevPanel.Ink.WithAlpha(0.85f));
+        UiText line = DevPanel.Text(engine, readout, "Text", Vector2.Zero, new Vector2(940, 80), "—", 38, Color.White);
+        script._readout = line;
+
         for (int i = 0; i < buttons.Length; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -250 : 250, -330 - i / 2 * 140);
-            DevPanel.Button(engine, screen, buttons[i].Label, new Vector2(0.5f, 1f), at, s_button, buttons[i].Click);
+            (string label, Action click) = buttons[i];
+            DevPanel.Button(engine, screen, label, new Vector2(0.5f, 1f), at, s_button, () =>
+            {
+                line.Content = label;
+                click();
+            });
         }
 
-        StageRow(engine, screen, "Try Stage", -1200, script.Events_TryStage);
-        StageRow(engine, screen, "Clear Stage", -1340, script.Events_ClearStage);
-
-        SceneObject readout = DevPanel.Element(engine, screen, "Readout", new Vector2(0.5f, 1f), new Vector2(0, -1480), new Vector2(970, 90));
-        DevPanel.Image(readout, DevPanel.Ink.WithAlpha(0.85f));
-        script._readout = DevPanel.Text(engine, readout, "Text", Vector2.Zero, new Vector2(940, 80), "—", 38, Color.White);
+        StageRow(engine, screen, "Try Stage", -1200, stage =>
+        {
+            line.Content = "Try Stage " + stage.ToString(CultureInfo.InvariantCulture);
+            script.Events_TryStage(stage);
+        });
+        StageRow(engine, screen, "Clear Stage", -1340, stage =>
+        {
+            line.Content = "Clear Stage " + stage.ToString(CultureInfo.InvariantCulture);
+            script.Events_ClearStage(stage);
+        });
 
         // The audio-logo ad is linked to this rectangle, centred in it.
         SceneObject anchor = DevPanel.Element(engine, screen, "PlayOn Anchor", new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(220, 220));
@@ -72,13 +87,13 @@ internal static class AdTestSceneBuilder
         script._bigBadCanvas = cover;
     }
 
-    /// <summary>An event button with its stage number and the − and + that step it.</summary>
+    /// <summary>An event button with its stage number and the - and + that step it.</summary>
     private static void StageRow(Engine engine, SceneObject screen, string label, float y, Action<int> send)
     {
         var row = DevPanel.Element(engine, screen, label + " Row", new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(970, 118));
         StageNumberField field = row.AddComponent<StageNumberField>();
         DevPanel.Button(engine, row, label, new Vector2(0.5f, 0.5f), new Vector2(-250, 0), s_button, () => send(field.Value));
-        DevPanel.Button(engine, row, "−", new Vector2(0.5f, 0.5f), new Vector2(110, 0), new Vector2(118, 118), () => field.Step(-1));
+        DevPanel.Button(engine, row, "-", new Vector2(0.5f, 0.5f), new Vector2(110, 0), new Vector2(118, 118), () => field.Step(-1));
         SceneObject number = DevPanel.Element(engine, row, "Number", new Vector2(0.5f, 0.5f), new Vector2(250, 0), new Vector2(140, 118));
         DevPanel.Image(number, DevPanel.Paper);
         field.Label = DevPanel.Text(engine, number, "Value", Vector2.Zero, new Vector2(130, 100), "1", 52, DevPanel.Ink);

@@ -3,7 +3,7 @@ using Popline.Platform.UI;
 
 namespace Popline.DevTools.KitTest;
 
-/// <summary>The stage number the panel's event buttons send, stepped with − and +; never below 1.</summary>
+/// <summary>The stage number the panel's event buttons send, stepped with - and +; never below 1.</summary>
 internal sealed class StageNumberField : Component
 {
     public UiText? Label;

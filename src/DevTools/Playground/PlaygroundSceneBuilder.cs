@@ -83,8 +83,8 @@ internal static class PlaygroundSceneBuilder
         DevSolids.Sun(engine);
 
         DevSolids.Slab(engine, "Ground", new Vector3(0, -8f, 0), new Vector3(40, 1.2f, 4), s_ground);
-        DevSolids.Slab(engine, "Left Wall", new Vector3(-7.5f, 0, 0), new Vector3(1, 40, 4), s_wall);
-        DevSolids.Slab(engine, "Right Wall", new Vector3(7.5f, 0, 0), new Vector3(1, 40, 4), s_wall);
+        DevSolids.Slab(engine, "Left Wall", new Vector3(-6.1f, 0, 0), new Vector3(1, 40, 4), s_wall);
+        DevSolids.Slab(engine, "Right Wall", new Vector3(6.1f, 0, 0), new Vector3(1, 40, 4), s_wall);
 
         for (int i = 0; i < ZoneColors.Length; i++)
             ColorZone(engine, new Vector3(-1.2f + i * 2.3f, -2.2f + i * 0.6f, 0), ZoneColors[i]);

@@ -19,7 +19,7 @@ internal static class SnakeSceneBuilder
 {
     public const string SceneName = "snake";
 
-    public const string Caption = "← → or A / D turn the head · hold W to run\nSpace hops · Q adds a segment";
+    public const string Caption = "Left / Right arrows or A / D turn the head · hold W to run\nSpace hops · Q adds a segment";
 
     /// <summary>Where the field lies: far enough out that a segment's arc about the origin is a straight line.</summary>
     public static readonly Vector3 FieldCentre = new(0, 0, 400);
