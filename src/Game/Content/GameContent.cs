@@ -25,7 +25,7 @@ public static class GameContent
 
     public static readonly Vector3 CameraPosition = new(0, 12f, -21f);
 
-    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
+    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem", "Prefab/Floating_Money" and the promoted games "VideoList".</summary>
     public static IReadOnlyList<SceneDefinition> Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -38,6 +38,7 @@ public static class GameContent
         }
         resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain));
         resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain));
+        resources.Register(CPVideoList.ResourcePath, () => PromotedGames.List());
         resources.Register(GameManager.FloatingMoneyPath, () => PiecePrefabs.FloatingMoney(assets));
         return [new SceneDefinition(SceneName, (loading, _) => Build(loading, assets))];
     }
@@ -103,6 +104,7 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+        CrossPromotionBuilder.Build(engine, gm.Main_Canvas!, assets);
     }
 
     private static SceneObject Child(Engine engine, string name, SceneObject parent, Vector3 localPosition)
