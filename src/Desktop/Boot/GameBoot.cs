@@ -1,5 +1,6 @@
 using System.Reflection;
 using Popline.Desktop.Cli;
+using Popline.Game.Content;
 using Popline.Platform.App;
 using Popline.Platform.Core;
 using Popline.Platform.Diagnostics;
@@ -42,6 +43,7 @@ public static class GameBoot
         });
         log.UseClock(() => engine.Clock.RealTime);
         engine.Resources.Register(LaunchSettings.ResourcePath, new LaunchSettings(options.Verbose, options.Headless, options.Autoplay is not null));
+        engine.Resources.Register(GameOptions.ResourcePath, new GameOptions(options.RotatingOffers));
 
         install?.Invoke(engine);
         SceneCatalog.Register(engine);
