@@ -46,9 +46,10 @@ internal static class AdTestSceneBuilder
             ("Show PlayOn", script.Ads_ShowPlayOn),
             ("Hide PlayOn", script.Ads_HidePlayOn),
         ];
-        SceneObject readout = DevPanel.Element(engine, screen, "Readout", new Vector2(0.5f, 1f), new Vector2(0, -1480), new Vector2(970, 90));
-        DevPanel.Image(readout, DevPanel.Ink.WithAlpha(0.85f));
-        UiText line = DevPanel.Text(engine, readout, "Text", Vector2.Zero, new Vector2(940, 80), "—", 38, Color.White);
+        SceneObject readoutPanel = DevPanel.Element(engine, screen, "Readout", new Vector2(0.5f, 1f), new Vector2(0, -1520), new Vector2(970, 170));
+        DevPanel.Image(readoutPanel, DevPanel.Ink.WithAlpha(0.85f));
+        PanelReadout line = readoutPanel.AddComponent<PanelReadout>();
+        line.Label = DevPanel.Text(engine, readoutPanel, "Text", Vector2.Zero, new Vector2(940, 160), "", 36, Color.White);
         script._readout = line;
 
         for (int i = 0; i < buttons.Length; i++)
@@ -57,24 +58,24 @@ internal static class AdTestSceneBuilder
             (string label, Action click) = buttons[i];
             DevPanel.Button(engine, screen, label, new Vector2(0.5f, 1f), at, s_button, () =>
             {
-                line.Content = label;
+                line.Add(label);
                 click();
             });
         }
 
         StageRow(engine, screen, "Try Stage", -1200, stage =>
         {
-            line.Content = "Try Stage " + stage.ToString(CultureInfo.InvariantCulture);
+            line.Add("Try Stage " + stage.ToString(CultureInfo.InvariantCulture));
             script.Events_TryStage(stage);
         });
         StageRow(engine, screen, "Clear Stage", -1340, stage =>
         {
-            line.Content = "Clear Stage " + stage.ToString(CultureInfo.InvariantCulture);
+            line.Add("Clear Stage " + stage.ToString(CultureInfo.InvariantCulture));
             script.Events_ClearStage(stage);
         });
 
         // The audio-logo ad is linked to this rectangle, centred in it.
-        SceneObject anchor = DevPanel.Element(engine, screen, "PlayOn Anchor", new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(220, 220));
+        SceneObject anchor = DevPanel.Element(engine, screen, "PlayOn Anchor", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(200, 200));
         DevPanel.Image(anchor, DevPanel.ButtonColor.WithAlpha(0.18f));
         DevPanel.Text(engine, anchor, "Label", Vector2.Zero, new Vector2(200, 60), "PlayOn", 32, DevPanel.Ink);
         script._playonAdUnitAnchor = anchor.GetComponent<UiRect>();

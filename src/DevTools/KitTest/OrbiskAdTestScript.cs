@@ -16,8 +16,8 @@ public sealed class OrbiskAdTestScript : Component
     public SceneObject? _bigBadCanvas;
     public UiRect? _playonAdUnitAnchor;
 
-    /// <summary>The panel's read-out of the last line this script wrote; a developer aid of the scene.</summary>
-    public UiText? _readout;
+    /// <summary>The panel's read-out, which also shows the lines this script writes; a developer aid of the scene.</summary>
+    public PanelReadout? _readout;
 
     private Action? _rewardedReady;
     private Action? _showBadCanvas;
@@ -103,6 +103,6 @@ public sealed class OrbiskAdTestScript : Component
     private void Say(string line)
     {
         AppLog.Info(line);
-        if (_readout is not null) _readout.Content = line;
+        _readout?.Add(line);
     }
 }

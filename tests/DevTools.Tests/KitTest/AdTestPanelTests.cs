@@ -55,7 +55,7 @@ public sealed class AdTestPanelTests : IDisposable
         Assert.Equal(1, Count("-- Your Reward --"));
         Assert.Equal(1, Count("HIDE LOADING CANVAS"));
         Assert.False(script._bigBadCanvas.ActiveSelf);
-        Assert.Equal("HIDE LOADING CANVAS", script._readout!.Content);
+        Assert.Equal("HIDE LOADING CANVAS", script._readout!.Latest);
         Assert.Empty(_h.Log.Of(LogType.Exception));
     }
 
