@@ -18,7 +18,7 @@ internal static class AdTestSceneBuilder
 {
     public const string SceneName = "adtest";
 
-    public const string Caption = "Kit test panel: each button calls the ads facade or the event tracker.\nInitialize first. Run with --verbose to see the kit's answers in the log.";
+    public const string Caption = "Kit test panel: each button calls the kit's ads facade\nor event tracker. Run with --verbose to see its answers in the log.";
 
     private static readonly Vector2 s_button = new(470, 118);
 

@@ -21,7 +21,7 @@ internal static class PlaygroundSceneBuilder
 {
     public const string SceneName = "playground";
 
-    public const string Caption = "Drag back from anywhere and release: the line shows the flight.\nCannon fires a volley of 3; sling throws a ball from where you pressed.";
+    public const string Caption = "Drag back and release: the line shows the flight.\nThe cannon fires three bullets; the sling throws a ball\nfrom where you pressed.";
 
     public const int Volley = 3;
 

@@ -12,7 +12,7 @@ internal static class SaveTestSceneBuilder
 {
     public const string SceneName = "savetest";
 
-    public const string Caption = "Save test: A resets the four values, S saves them, D loads them back.\nTry S, then A, then D.";
+    public const string Caption = "Save test: A resets the four values,\nS saves them, D loads them back. Try S, A, D.";
 
     public static SceneDefinition Register() => new(SceneName, (engine, _) => Build(engine));
 
