@@ -21,6 +21,8 @@ public sealed class CommandLineTests
     [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
     [InlineData("--offers sometimes", "--offers: 'sometimes'")]
     [InlineData("--offers", "--offers needs a value")]
+    [InlineData("--autoplay bot=lazy", "--autoplay: 'lazy' is not a bot")]
+    [InlineData("--timeline", "--timeline needs a value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless=false", "--headless takes no value")]
