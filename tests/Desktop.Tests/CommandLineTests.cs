@@ -1,4 +1,7 @@
+using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
+using Popline.Platform.Core;
+using Popline.Platform.Scene;
 
 namespace Popline.Desktop.Tests;
 
@@ -92,6 +95,15 @@ public sealed class CommandLineTests
         (int code, string output) = Popline.Run(window: false, args: ["--help"]);
         Assert.Equal(0, code);
         Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void Help_NamesEveryScene_OfTheBuildList()
+    {
+        using var engine = new Engine(new EngineOptions { DataDirectory = Path.GetTempPath() });
+        SceneCatalog.Register(engine);
+        foreach (SceneDefinition scene in engine.Scenes.BuildList)
+            Assert.Contains(scene.Name, CommandLine.Usage);
     }
 
     [Fact]

@@ -8,7 +8,9 @@ public static class CommandLine
     public const string Usage = """
         Usage: popline [options]
 
-          --scene NAME          start in this scene of the build list
+          --scene NAME          start in this scene of the build list: Splash (the default),
+                                Game, or a developer scene: playground (cannon and sling),
+                                snake, adtest (the kit test panel), savetest, demo
           --data-dir DIR        keep the save, the log and the settings here
                                 (default $XDG_DATA_HOME/popline or ~/.local/share/popline)
           --seed N              seed of the random source (default 1)
