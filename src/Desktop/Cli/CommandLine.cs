@@ -14,8 +14,11 @@ public static class CommandLine
           --seed N              seed of the random source (default 1)
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
+          --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
-          --autoplay PLAN       scripted input, e.g. taps=4/s
+          --autoplay PLAN       scripted input, steps joined by commas:
+                                taps=N/s, fever=on, boosts=on, orders=on
+                                (e.g. taps=8/s,fever=on,boosts=on,orders=on)
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
                                 out for 30 s each minute, no orders)
@@ -25,6 +28,8 @@ public static class CommandLine
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
+        In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever, C rotating view, Tab shop view,
+        Esc settings, N / P next / previous stage, H or F1 the list of keys.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
 
@@ -80,6 +85,13 @@ public static class CommandLine
                         o = o with { Screenshot = shot };
                     }
                     break;
+                case "--size":
+                    if (Text(name, Value(), out string? sizeText, ref error))
+                    {
+                        if (WindowSize.TryParse(sizeText!, out WindowSize size, out string? sizeError)) o = o with { Size = size };
+                        else error = $"option {name}: {sizeError}";
+                    }
+                    break;
                 case "--offers":
                     if (Text(name, Value(), out string? offers, ref error))
                     {
@@ -119,6 +131,11 @@ public static class CommandLine
                     break;
             }
             if (error is not null) return null;
+        }
+        if (o.Headless && o.Size is not null)
+        {
+            error = "option --size needs a window and cannot be used with --headless";
+            return null;
         }
         if (o.Headless && o.Screenshot is not null)
         {

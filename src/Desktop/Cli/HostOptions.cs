@@ -14,6 +14,9 @@ public sealed record HostOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size for this run, in place of the one kept from the last.</summary>
+    public WindowSize? Size { get; init; }
+
     public bool Headless { get; init; }
 
     public AutoplayPlan? Autoplay { get; init; }
