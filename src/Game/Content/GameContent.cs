@@ -85,7 +85,8 @@ public static class GameContent
         managerObject.AddComponent<DataManager>();
         var gm = managerObject.AddComponent<GameManager>();
         for (int i = 0; i < 3; i++) managerObject.AddComponent<AudioSource>();
-        gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip];
+        // Clips 3 and 4 are the screen's: a purchase and an unlock (ScreenFeedback).
+        gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip, assets.PurchaseClip, assets.UnlockClip];
         // The shop comes with its own room; until then its button stays hidden.
         gm.isStore_Hide = true;
         gm.isRV_Hide = engine.Resources.Load<GameOptions>(GameOptions.ResourcePath)?.RotatingOffers ?? false;
@@ -116,8 +117,7 @@ public static class GameContent
         floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
-        foreach (SceneObject lineCamera in new[] { camera, rotCam, fullCam })
-            Fit(lineCamera, gm, screen);
+        gm.Main_Canvas?.GetComponent<ScreenFeedback>()?.SetLineCameras(Fit(camera, gm, screen), Fit(rotCam, gm, screen), Fit(fullCam, gm, screen));
         // The shop's room sets the box its camera keeps in view.
         Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
     }
@@ -125,13 +125,14 @@ public static class GameContent
     /// <summary>The seed of the pieces' looks, drawn from the run's seed but apart from the game's own numbers.</summary>
     public static int LookSeed(int seed) => unchecked(seed * 486187739 + 0x5EED);
 
-    private static void Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
+    private static CameraFit Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
     {
         CameraFit fit = cameraObject.AddComponent<CameraFit>();
         fit.Manager = gm;
         fit.Screen = screen;
         fit.TopBand = ScreenBuilder.TopBand;
         fit.BottomBand = ScreenBuilder.BottomBand;
+        return fit;
     }
 
     private static SceneObject Child(Engine engine, string name, SceneObject parent, Vector3 localPosition)
