@@ -17,6 +17,9 @@ public sealed record HostOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size for this run, in place of the one kept from the last.</summary>
+    public WindowSize? Size { get; init; }
+
     public bool Headless { get; init; }
 
     public AutoplayPlan? Autoplay { get; init; }
@@ -25,5 +28,16 @@ public sealed record HostOptions
 
     public string? Report { get; init; }
 
+    /// <summary>CSV of the economy every 10 s of game time.</summary>
+    public string? Timeline { get; init; }
+
+    /// <summary>JSON lines, one per purchase, unlock, boost, fever, order and stall.</summary>
+    public string? Events { get; init; }
+
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>The rotating boost offer instead of all four boosts with orders.</summary>
+    public bool RotatingOffers { get; init; }
 }

@@ -41,6 +41,7 @@ internal static class RunReportWriter
         json.WriteNumber("alloc_bytes_per_frame", Math.Round(stats.AllocatedBytesPerFrame, 1));
         json.WriteNumber("alloc_bytes_per_frame_physics_library", Math.Round(stats.LibraryBytesPerFrame, 1));
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
+        json.WriteNumber("exceptions_caught", engine.Diagnostics.ExceptionsCaught);
         foreach (KeyValuePair<string, object> pair in report.Values)
         {
             switch (pair.Value)
@@ -48,6 +49,11 @@ internal static class RunReportWriter
                 case double d: json.WriteNumber(pair.Key, d); break;
                 case long l: json.WriteNumber(pair.Key, l); break;
                 case bool b: json.WriteBoolean(pair.Key, b); break;
+                case IReadOnlyList<KeyValuePair<string, long>> counts:
+                    json.WriteStartObject(pair.Key);
+                    foreach (KeyValuePair<string, long> count in counts) json.WriteNumber(count.Key, count.Value);
+                    json.WriteEndObject();
+                    break;
                 default: json.WriteString(pair.Key, pair.Value.ToString()); break;
             }
         }

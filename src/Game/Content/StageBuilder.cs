@@ -64,6 +64,7 @@ public static partial class StageBuilder
 
         stage._spawner = BuildSpawner(parts, paint, root, board, look, definition.ShotPower);
         BuildGoal(parts, paint, root, look, stage._spawner);
+        root.AddComponent<LineBounds>().Measure(board, root.FindChild("Goal bin"), stage._spawner.SceneObject);
 
         var floor = parts.Node("Limit floor", root, new Vector3(0, GroundTop - 0.5f, 0));
         // Wide enough to catch a piece thrown off the line at any speed the machines give.
@@ -97,9 +98,10 @@ public static partial class StageBuilder
         slab.Center = new Vector3(0, -0.6f, 0);
         slab.Friction = 0.1f;
         slab.Bounciness = 0.4f;
-        // Lanes painted on the floor: seen only, just above it.
+        // Lanes painted on the floor: seen only, flat sheets just above it, so no thin side of theirs
+        // shows as a dark seam and no face of theirs lies in the floor's plane.
         for (int i = 0; i < 4; i++)
-            parts.Block("Lane", board, new Vector3(-3f + 2f * i, 0.012f, 0), new Vector3(0.9f, 0.02f, BoardLength - 0.6f), paint.Stripe, 0.01f);
+            parts.Visual("Lane", board, new Vector3(-3f + 2f * i, 0.015f, 0), parts.Assets.Sheet, paint.Stripe, new Vector3(0.9f, 1f, BoardLength - 0.6f));
 
         parts.Solid("Back wall", board, new Vector3(0, WallHeight / 2, BoardLength / 2), new Vector3(BoardWidth, WallHeight * 2, 0.3f), paint.Wall);
         parts.Block("Back rail", board, new Vector3(0, WallHeight * 1.5f + 0.06f, BoardLength / 2), new Vector3(BoardWidth + 0.2f, 0.16f, 0.44f), paint.Trim, 0.07f);

@@ -39,7 +39,7 @@ public static class StageDefinitions
         new(StageFigures.All[1], StageLook.Jewel, ShotPower: 325f, Machines:
         [
             Line(MachineKind.Compressor, "Press", new Vector3(0, 0, -1f),
-                new CompressorBuilder.Settings(new Vector2(3.2f, 1.8f), 2.3f, 0.7f, 150f, 250f, static a => a.CoinMesh)),
+                new CompressorBuilder.Settings(new Vector2(3.2f, 1.8f), 2.3f, 0.9f, 150f, 250f, static a => a.CoinMesh)),
             Line(MachineKind.Swayer, "Pulsing bumper", new Vector3(2.7f, 0, -3.6f),
                 new SwayerBuilder.Settings(TweenMove.State.Scale, new Vector3(0.8f), true, 0.35f, 0.6f, Vector3.Zero, Ease.InOutSine)),
             Starter(1f, 0.25f, -2f, 0f, 2f),
@@ -63,7 +63,7 @@ public static class StageDefinitions
             Buy(MachineKind.ColorGate, "Colour gate", new Vector3(0, 0, -1f),
                 new ColorGateBuilder.Settings(GateWidth, 2, [Color.FromHex("#FF4FA0"), Color.FromHex("#4FD8FF"), Color.FromHex("#FFE14F")])),
             Buy(MachineKind.Compressor, "Press", new Vector3(0, 0, -3f),
-                new CompressorBuilder.Settings(new Vector2(3.2f, 1.6f), 2.2f, 0.7f, 150f, 250f, static a => a.CoinMesh)),
+                new CompressorBuilder.Settings(new Vector2(3.2f, 1.6f), 2.2f, 0.9f, 150f, 250f, static a => a.CoinMesh)),
             Buy(MachineKind.Swayer, "Rocking flipper", new Vector3(0, 0, -1.9f),
                 new SwayerBuilder.Settings(TweenMove.State.Rot, new Vector3(2.4f, 0.45f, 0.22f), false, 0f, 0.5f, new Vector3(0, 35f, 0), Ease.InOutSine)),
             Buy(MachineKind.Fan, "Lift fan", new Vector3(2.7f, 0.1f, -1.9f), new FanBuilder.Settings(new Vector3(1.3f, 1.3f, 1.6f), 7f), Toward.Up),

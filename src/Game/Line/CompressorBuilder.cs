@@ -23,7 +23,7 @@ public sealed class CompressorBuilder : IMachineBuilder
     /// <summary>The plate's thickness and the doors' height below it.</summary>
     public const float PlateThickness = 0.3f;
 
-    public const float DoorHeight = 0.62f;
+    public const float DoorHeight = 0.5f;
 
     public SceneObject Build(MachineSite site)
     {

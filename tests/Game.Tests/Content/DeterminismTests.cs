@@ -8,9 +8,9 @@ public sealed class DeterminismTests
     // Recorded from runs of this very script; any change to a stage, its machines, the spawner or the
     // physics that moves a piece shows here.
     [Theory]
-    [InlineData(0, "49 pieces, money 1842, hash 43278825E712281D")]
-    [InlineData(1, "53 pieces, money 7140, hash FFE2860FB796CD54")]
-    [InlineData(2, "42 pieces, money 32990, hash 59300A9F98B69CB2")]
+    [InlineData(0, "49 pieces, money 1862, hash 18EABC72089F27FC")]
+    [InlineData(1, "60 pieces, money 6965, hash CC9E5D8CEF5D2761")]
+    [InlineData(2, "34 pieces, money 32265, hash 285C2C331999E5CD")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
         string first = RunMinute(stage);
