@@ -10,7 +10,8 @@ save.json as the game would: "unreadable" counts saves that are not a whole reco
 how many also had no whole backup); "behind" counts saves that hold less than was already saved —
 in the game, less money than the save the trial started from; in the save loop, a counter below
 the last one whose save had returned before the kill. Prints one summary line per mode.
-Build first: dotnet build -c Release (the script runs the built files).
+Build first: dotnet build -c Release (the script runs the built files; POPLINE_DLL and SAVE_LOOP_DLL
+name copies elsewhere).
 """
 
 import argparse
@@ -26,8 +27,10 @@ import time
 from pathlib import Path
 
 ROOT = Path(__file__).resolve().parents[2]
-POPLINE = ROOT / "src/Desktop/bin/Release/net10.0/popline.dll"
+# Another build folder (a copy, so that a rebuild during the trials does not change what runs) may be named.
+POPLINE = Path(os.environ.get("POPLINE_DLL", ROOT / "src/Desktop/bin/Release/net10.0/popline.dll"))
 SAVE_LOOP = Path(__file__).resolve().parent / "SaveLoop"
+SAVE_LOOP_DLL = Path(os.environ.get("SAVE_LOOP_DLL", SAVE_LOOP / "bin/Release/net10.0/SaveLoop.dll"))
 FIELDS = ["Max_Stage_Level", "Stage_Level", "Popcorn_Level", "Income_Level", "Object_Level", "Money"]
 
 
@@ -78,7 +81,7 @@ def game_trial(folder, rng):
 
 
 def save_loop_trial(folder, rng):
-    p = subprocess.Popen(["dotnet", str(SAVE_LOOP / "bin/Release/net10.0/SaveLoop.dll"), str(folder)],
+    p = subprocess.Popen(["dotnet", str(SAVE_LOOP_DLL), str(folder)],
                          stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
     last = [0]
 
@@ -110,7 +113,7 @@ def main():
     parser.add_argument("--trials", type=int, default=200)
     parser.add_argument("--seed", type=int, default=1)
     args = parser.parse_args()
-    if args.mode == "save-loop":
+    if args.mode == "save-loop" and "SAVE_LOOP_DLL" not in os.environ:
         subprocess.run(["dotnet", "build", "-c", "Release", "-v", "q", str(SAVE_LOOP)], check=True, stdout=subprocess.DEVNULL)
     rng = random.Random(args.seed)
     folder = Path(tempfile.mkdtemp(prefix=f"popline-kill-{args.mode}-"))

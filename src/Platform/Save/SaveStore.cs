@@ -104,8 +104,21 @@ public sealed class SaveStore
     {
         ArgumentNullException.ThrowIfNull(reader);
         JsonObject data = Data;
-        if (!data.TryGetPropertyValue(key, out JsonNode? node) || node is null) return reader.New();
-        if (reader.ReadWhole(node, out string problem) is { } whole) return whole;
+        string problem;
+        if (!data.TryGetPropertyValue(key, out JsonNode? node) || node is null)
+        {
+            // Nothing stored is a new game, unless a file that reads stands where the backup has the record: then the file lost it.
+            if (_dataFromBackup || PosixFiles.KindOf(FilePath) != PosixFiles.Kind.RegularFile
+                || ReadBackup() is not { } held || !held.TryGetPropertyValue(key, out JsonNode? stored) || stored is null
+                || reader.ReadWhole(stored, out _) is not { } fromBackup)
+                return reader.New();
+            problem = node is null && data.ContainsKey(key) ? "it is null" : "it is not there";
+            string? aside = MoveAside(FilePath, "damaged");
+            Note($"The saved '{key}' in {FilePath} is not usable ({problem}); it was kept as {aside ?? "(could not be moved)"} and the backup was used.");
+            data[key] = stored.DeepClone();
+            return fromBackup;
+        }
+        if (reader.ReadWhole(node, out problem) is { } whole) return whole;
 
         string from = _dataFromBackup ? BackupPath : FilePath;
         JsonNode? other = null;
