@@ -1,4 +1,7 @@
+using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
+using Popline.Platform.Core;
+using Popline.Platform.Scene;
 
 namespace Popline.Desktop.Tests;
 
@@ -14,8 +17,20 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg'")]
     [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
     [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
+    [InlineData("--autoplay fever=yes", "'fever=yes' must be fever=on or fever=off")]
+    [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
+    [InlineData("--offers sometimes", "--offers: 'sometimes'")]
+    [InlineData("--offers", "--offers needs a value")]
+    [InlineData("--autoplay bot=lazy", "--autoplay: 'lazy' is not a bot")]
+    [InlineData("--timeline", "--timeline needs a value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless=false", "--headless takes no value")]
+    [InlineData("--verbose=yes", "--verbose takes no value")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--autoplay taps=4/s,taps=2/s", "'taps' is given more than once")]
+    [InlineData("--autoplay taps=4/s,dance=on", "'dance' is not a plan step")]
+    [InlineData("--autoplay ,", "the plan is empty")]
     [InlineData("--size 540", "--size: '540'")]
     [InlineData("--size 540x", "--size: '540x'")]
     [InlineData("--size -540x960", "--size: '-540x960'")]
@@ -47,6 +62,18 @@ public sealed class CommandLineTests
         Assert.True(o.Verbose);
         Assert.Equal("r.json", o.Report);
         Assert.Equal(new WindowSize(400, 960), o.Size);
+        Assert.False(o.RotatingOffers);
+    }
+
+    [Fact]
+    public void HandsPlanAndOfferMode_AreRead()
+    {
+        HostOptions? o = CommandLine.Parse(["--autoplay", "fever=on, boosts=on,orders=on,taps=8/s", "--offers", "rotating"], out string? error);
+        Assert.Null(error);
+        Assert.Equal((8f, true, true, true), (o!.Autoplay!.TapsPerSecond, o.Autoplay.Fever, o.Autoplay.Boosts, o.Autoplay.Orders));
+        Assert.True(o.RotatingOffers);
+        AutoplayPlan fever = CommandLine.Parse(["--autoplay=fever=on"], out _)!.Autoplay!;
+        Assert.Equal((0f, true, false), (fever.TapsPerSecond, fever.Fever, fever.Boosts));
     }
 
     [Fact]
@@ -68,6 +95,15 @@ public sealed class CommandLineTests
         (int code, string output) = Popline.Run(window: false, args: ["--help"]);
         Assert.Equal(0, code);
         Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void Help_NamesEveryScene_OfTheBuildList()
+    {
+        using var engine = new Engine(new EngineOptions { DataDirectory = Path.GetTempPath() });
+        SceneCatalog.Register(engine);
+        foreach (SceneDefinition scene in engine.Scenes.BuildList)
+            Assert.Contains(scene.Name, CommandLine.Usage);
     }
 
     [Fact]

@@ -8,7 +8,9 @@ public static class CommandLine
     public const string Usage = """
         Usage: popline [options]
 
-          --scene NAME          start in this scene of the build list
+          --scene NAME          start in this scene of the build list: Splash (the default),
+                                Game, or a developer scene: playground (cannon and sling),
+                                snake, adtest (the kit test panel), savetest, demo
           --data-dir DIR        keep the save, the log and the settings here
                                 (default $XDG_DATA_HOME/popline or ~/.local/share/popline)
           --seed N              seed of the random source (default 1)
@@ -16,15 +18,23 @@ public static class CommandLine
           --screenshot FILE     write a PNG of the last frame (needs a window)
           --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
-          --autoplay PLAN       scripted input, e.g. taps=4/s
+          --autoplay PLAN       scripted input, steps joined by commas:
+                                taps=N/s, fever=on, boosts=on, orders=on,
+                                or a player: bot=idle|casual|active|roi
+                                (e.g. taps=8/s,fever=on,boosts=on,orders=on)
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
                                 out for 30 s each minute, no orders)
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
+          --version             print the version
+          --timeline FILE       write the economy as CSV every 10 s of game time
+          --events FILE         write each purchase, unlock, boost and stall as JSON lines
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
+        In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever, C rotating view, Tab shop view,
+        Esc settings, N / P next / previous stage, H or F1 the list of keys.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
 
@@ -55,13 +65,16 @@ public static class CommandLine
             switch (name)
             {
                 case "--help" or "-h":
-                    o = o with { Help = true };
+                    if (Plain(name, inline, ref error)) o = o with { Help = true };
+                    break;
+                case "--version":
+                    if (Plain(name, inline, ref error)) o = o with { Version = true };
                     break;
                 case "--headless":
-                    o = o with { Headless = true };
+                    if (Plain(name, inline, ref error)) o = o with { Headless = true };
                     break;
                 case "--verbose":
-                    o = o with { Verbose = true };
+                    if (Plain(name, inline, ref error)) o = o with { Verbose = true };
                     break;
                 case "--scene":
                     if (Text(name, Value(), out string? scene, ref error)) o = o with { Scene = scene };
@@ -93,6 +106,12 @@ public static class CommandLine
                     break;
                 case "--report":
                     if (Text(name, Value(), out string? report, ref error)) o = o with { Report = report };
+                    break;
+                case "--timeline":
+                    if (Text(name, Value(), out string? timeline, ref error)) o = o with { Timeline = timeline };
+                    break;
+                case "--events":
+                    if (Text(name, Value(), out string? events, ref error)) o = o with { Events = events };
                     break;
                 case "--seed":
                     if (Text(name, Value(), out string? seedText, ref error))
@@ -135,6 +154,14 @@ public static class CommandLine
             return null;
         }
         return o;
+    }
+
+    /// <summary>A flag that is on by being there: a value given to it (<c>--headless=false</c>) is refused rather than guessed at.</summary>
+    private static bool Plain(string name, string? inline, ref string? error)
+    {
+        if (inline is null) return true;
+        error = $"option {name} takes no value (got '{inline}')";
+        return false;
     }
 
     private static bool Text(string name, string? value, out string? result, ref string? error)

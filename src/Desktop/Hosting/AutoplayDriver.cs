@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Desktop.Bots;
 using Popline.Desktop.Cli;
 using Popline.Game.Controller;
 using Popline.Platform.Core;
@@ -9,9 +10,10 @@ namespace Popline.Desktop.Hosting;
 
 /// <summary>
 /// Plays an autoplay plan through input only, in frame time: taps around the middle of the screen,
-/// and, when the plan asks, taps on the fever, boost and collect buttons where they are drawn.
+/// and, when the plan asks, taps on the fever, boost and collect buttons where they are drawn, or
+/// hands the frames to the plan's scripted player.
 /// </summary>
-internal sealed class AutoplayDriver(AutoplayPlan plan)
+internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
 {
     // Fingers the mouse never uses, so a player's own clicks are left alone.
     private const int TapFinger = 9;
@@ -30,8 +32,12 @@ internal sealed class AutoplayDriver(AutoplayPlan plan)
 
     public int Taps { get; private set; }
 
+    /// <summary>The scripted player of the plan, if it names one.</summary>
+    public Bot? Bot { get; } = plan.Bot is { } name ? BotCatalog.Create(name, engine, seed) : null;
+
     public void BeforeFrame(Engine engine, float dt)
     {
+        Bot?.BeforeFrame(dt);
         _owed += plan.TapsPerSecond * dt;
         if (_owed >= 1)
         {
@@ -75,28 +81,9 @@ internal sealed class AutoplayDriver(AutoplayPlan plan)
     /// <summary>A tap on the middle of a button that is pressable and drawn on the screen.</summary>
     private static bool TryPress(Engine engine, UiButton? button)
     {
-        if (button is not { IsClickable: true } || button.GetComponent<UiGraphic>() is not { } graphic) return false;
-        Vector2 size = engine.ScreenSize;
-        foreach (Canvas canvas in engine.Interface.Canvases)
-        {
-            foreach (UiDrawItem item in canvas.Items)
-            {
-                if (item.Graphic != graphic || !item.HitTestable) continue;
-                var centre = new Vector2(item.ScreenRect.X + item.ScreenRect.Width / 2, item.ScreenRect.Y + item.ScreenRect.Height / 2);
-                if (centre.X < 0 || centre.Y < 0 || centre.X > size.X || centre.Y > size.Y) return false;
-                if (engine.Interface.HitTest(centre) != graphic && !IsInside(engine.Interface.HitTest(centre), button)) return false;
-                engine.Input.FeedTap(ButtonFinger, centre);
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool IsInside(UiGraphic? hit, UiButton button)
-    {
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-            if (t == button.Transform) return true;
-        return false;
+        if (button is not { IsClickable: true } || !engine.Interface.TryGetPressPoint(button, out Vector2 point)) return false;
+        engine.Input.FeedTap(ButtonFinger, point);
+        return true;
     }
 
     private float Next()

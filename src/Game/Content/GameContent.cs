@@ -27,7 +27,7 @@ public static class GameContent
 
     public static readonly Vector3 CameraPosition = new(0, 12f, -21f);
 
-    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
+    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem", "Prefab/Floating_Money" and the promoted games "VideoList".</summary>
     public static IReadOnlyList<SceneDefinition> Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -41,6 +41,7 @@ public static class GameContent
         var looks = new SeededRandom(LookSeed(engine.Random.Seed));
         resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain, looks));
         resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain, looks));
+        resources.Register(CPVideoList.ResourcePath, () => PromotedGames.List());
         resources.Register(GameManager.FloatingMoneyPath, () => PiecePrefabs.FloatingMoney(assets));
         return [new SceneDefinition(SceneName, (loading, _) => Build(loading, assets))];
     }
@@ -112,6 +113,7 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+        CrossPromotionBuilder.Build(engine, gm.Main_Canvas!, assets);
         floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
