@@ -30,6 +30,7 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     private readonly bool[] _pressed = new bool[3];
     private readonly int[] _levelAtPress = new int[3];
     private readonly Vector2[] _home = new Vector2[3];
+    private readonly bool[] _moved = new bool[3];
     private readonly CameraFit?[] _fits = new CameraFit?[3];
     private (int Stage, int Popcorn, int Income, int Machines, int Unlocked) _last = (-1, 0, 0, 0, 0);
     private float _flash = -1f, _slide = -1f, _slideSign = 1f;
@@ -119,6 +120,9 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     {
         for (int i = 0; i < _punch.Length && i < gm.Upgrade_Button.Count; i++)
         {
+            // A card at rest is left alone: moving it, even to where it is, would lay the screen out again.
+            if (_punch[i] < 0f && _shake[i] < 0f && !_moved[i]) continue;
+            _moved[i] = _punch[i] >= 0f || _shake[i] >= 0f;
             Transform card = gm.Upgrade_Button[i].Transform;
             float scale = 1f;
             if (_punch[i] >= 0f)
