@@ -25,8 +25,9 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     private const float SlideSeconds = 0.6f;
     private const float SlideDistance = 9f;
 
-    private readonly float[] _punch = new float[3];
-    private readonly float[] _shake = new float[3];
+    // Seconds into each card's pop and shake; below 0 while at rest.
+    private readonly float[] _punch = [-1f, -1f, -1f];
+    private readonly float[] _shake = [-1f, -1f, -1f];
     private readonly bool[] _pressed = new bool[3];
     private readonly int[] _levelAtPress = new int[3];
     private readonly Vector2[] _home = new Vector2[3];
