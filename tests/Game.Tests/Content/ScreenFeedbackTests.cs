@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Content;
 using Popline.Platform.UI;
 
 namespace Popline.Game.Tests.Content;
@@ -29,5 +30,26 @@ public sealed class ScreenFeedbackTests : IDisposable
         _game.Headless.TickSeconds(1f);
         Assert.Equal(Vector3.One, popcorn.Transform.LocalScale);
         Assert.Equal(home, machines.GetComponent<UiRect>()!.Position);
+    }
+
+    [Fact]
+    public void UnlockedStage_FlashesTheScreen_AndSlidesIn()
+    {
+        var gm = _game.Manager;
+        UiImage flash = gm.Main_Canvas!.Transform.Find("Flash")!.SceneObject.GetComponent<UiImage>()!;
+        CameraFit fit = _game.Headless.Engine.Scenes.Find("Main Camera")!.GetComponent<CameraFit>()!;
+        Assert.False(flash.Enabled);
+
+        gm.Money = gm.Current_NextLevel_Price + 1;
+        _game.Headless.Tick();
+        Assert.True(gm.NextLevel_Button!.Press());
+        _game.Headless.Tick(2);
+        Assert.Equal(1, gm.Current_Max_Stage_Level);
+        Assert.True(flash.Enabled);
+        Assert.NotEqual(0f, fit.Offset.X);
+
+        _game.Headless.TickSeconds(1f);
+        Assert.False(flash.Enabled);
+        Assert.Equal(Vector3.Zero, fit.Offset);
     }
 }
