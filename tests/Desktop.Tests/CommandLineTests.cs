@@ -1,4 +1,7 @@
+using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
+using Popline.Platform.Core;
+using Popline.Platform.Scene;
 
 namespace Popline.Desktop.Tests;
 
@@ -14,12 +17,12 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg'")]
     [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
     [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
-    [InlineData("--autoplay bot=lazy", "--autoplay: 'lazy' is not a bot")]
-    [InlineData("--timeline", "--timeline needs a value")]
     [InlineData("--autoplay fever=yes", "'fever=yes' must be fever=on or fever=off")]
     [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
     [InlineData("--offers sometimes", "--offers: 'sometimes'")]
     [InlineData("--offers", "--offers needs a value")]
+    [InlineData("--autoplay bot=lazy", "--autoplay: 'lazy' is not a bot")]
+    [InlineData("--timeline", "--timeline needs a value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless=false", "--headless takes no value")]
@@ -28,6 +31,11 @@ public sealed class CommandLineTests
     [InlineData("--autoplay taps=4/s,taps=2/s", "'taps' is given more than once")]
     [InlineData("--autoplay taps=4/s,dance=on", "'dance' is not a plan step")]
     [InlineData("--autoplay ,", "the plan is empty")]
+    [InlineData("--size 540", "--size: '540'")]
+    [InlineData("--size 540x", "--size: '540x'")]
+    [InlineData("--size -540x960", "--size: '-540x960'")]
+    [InlineData("--size 100x960", "--size: '100x960' is outside")]
+    [InlineData("--headless --size 540x960", "--size needs a window")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
     {
         HostOptions? options = CommandLine.Parse(line.Split(' '), out string? error);
@@ -42,7 +50,7 @@ public sealed class CommandLineTests
     {
         HostOptions? o = CommandLine.Parse(
             ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
-             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json"], out string? error);
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960"], out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("demo", o.Scene);
@@ -53,6 +61,7 @@ public sealed class CommandLineTests
         Assert.Equal(4f, o.Autoplay!.TapsPerSecond);
         Assert.True(o.Verbose);
         Assert.Equal("r.json", o.Report);
+        Assert.Equal(new WindowSize(400, 960), o.Size);
         Assert.False(o.RotatingOffers);
     }
 
@@ -86,6 +95,15 @@ public sealed class CommandLineTests
         (int code, string output) = Popline.Run(window: false, args: ["--help"]);
         Assert.Equal(0, code);
         Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void Help_NamesEveryScene_OfTheBuildList()
+    {
+        using var engine = new Engine(new EngineOptions { DataDirectory = Path.GetTempPath() });
+        SceneCatalog.Register(engine);
+        foreach (SceneDefinition scene in engine.Scenes.BuildList)
+            Assert.Contains(scene.Name, CommandLine.Usage);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Popline.Game.Controller;
 
 namespace Popline.Desktop.Cli;
 
@@ -8,25 +9,30 @@ public static class CommandLine
     public const string Usage = """
         Usage: popline [options]
 
-          --scene NAME          start in this scene of the build list
+          --scene NAME          start in this scene of the build list: Splash (the default),
+                                Game, or a developer scene: playground (cannon and sling),
+                                snake, adtest (the kit test panel), savetest, demo
+          --stage N             start the game on stage N (0 first) with the stages up to it
+                                unlocked; the unlock is saved, so pair it with --data-dir
           --data-dir DIR        keep the save, the log and the settings here
                                 (default $XDG_DATA_HOME/popline or ~/.local/share/popline)
           --seed N              seed of the random source (default 1)
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
+          --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
           --autoplay PLAN       scripted input, steps joined by commas:
-                                taps=N/s, fever=on, boosts=on, orders=on
-                                (e.g. taps=8/s,fever=on,boosts=on,orders=on),
-                                or a scripted player: bot=idle|casual|active|roi
+                                taps=N/s, fever=on, boosts=on, orders=on,
+                                or a player: bot=idle|casual|active|roi
+                                (e.g. taps=8/s,fever=on,boosts=on,orders=on)
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
                                 out for 30 s each minute, no orders)
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
+          --version             print the version
           --timeline FILE       write the economy as CSV every 10 s of game time
           --events FILE         write each purchase, unlock, boost and stall as JSON lines
-          --version             print the version
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
@@ -76,6 +82,14 @@ public static class CommandLine
                 case "--scene":
                     if (Text(name, Value(), out string? scene, ref error)) o = o with { Scene = scene };
                     break;
+                case "--stage":
+                    if (Text(name, Value(), out string? stageText, ref error))
+                    {
+                        int last = GameManager.StageCount - 1;
+                        if (int.TryParse(stageText, NumberStyles.None, CultureInfo.InvariantCulture, out int stage) && stage <= last) o = o with { Stage = stage };
+                        else error = $"option {name}: '{stageText}' is not a stage from 0 to {last}";
+                    }
+                    break;
                 case "--data-dir":
                     if (Text(name, Value(), out string? dir, ref error)) o = o with { DataDirectory = dir };
                     break;
@@ -85,6 +99,13 @@ public static class CommandLine
                         if (!shot!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                             error = $"option {name}: '{shot}' must name a .png file";
                         o = o with { Screenshot = shot };
+                    }
+                    break;
+                case "--size":
+                    if (Text(name, Value(), out string? sizeText, ref error))
+                    {
+                        if (WindowSize.TryParse(sizeText!, out WindowSize size, out string? sizeError)) o = o with { Size = size };
+                        else error = $"option {name}: {sizeError}";
                     }
                     break;
                 case "--offers":
@@ -132,6 +153,11 @@ public static class CommandLine
                     break;
             }
             if (error is not null) return null;
+        }
+        if (o.Headless && o.Size is not null)
+        {
+            error = "option --size needs a window and cannot be used with --headless";
+            return null;
         }
         if (o.Headless && o.Screenshot is not null)
         {

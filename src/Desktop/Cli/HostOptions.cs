@@ -5,6 +5,9 @@ public sealed record HostOptions
 {
     public string? Scene { get; init; }
 
+    /// <summary>Start the game on this stage with the stages up to it unlocked.</summary>
+    public int? Stage { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public int? Seed { get; init; }
@@ -13,6 +16,9 @@ public sealed record HostOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>The window's size for this run, in place of the one kept from the last.</summary>
+    public WindowSize? Size { get; init; }
 
     public bool Headless { get; init; }
 

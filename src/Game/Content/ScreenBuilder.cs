@@ -23,11 +23,19 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     public const string MachineCaption = "加机器";
     public const string IncomeCaption = "收 益";
     public const string FreeCaption = "免费";
-    public const string NextCaption = "下一关 ▶";
-    public const string PreviousCaption = "◀ 上一关";
+    public const string NextCaption = "下一关";
+    public const string PreviousCaption = "上一关";
     public const string SettingsCaption = "设置";
     public const string SoundCaption = "音效";
     public const string VibrationCaption = "振动";
+
+    /// <summary>Reference units the money bar covers at the top, and the upgrade cards and the fever gauge at the bottom: the view keeps the line between them.</summary>
+    public const float TopBand = 190f;
+
+    public const float BottomBand = 460f;
+
+    /// <summary>Pixels per reference unit a wide window keeps (its width allowing): the smallest captions stay about 13 px high.</summary>
+    public const float MinimumScale = 0.42f;
 
     private static readonly Color s_ink = ScreenPalette.Ink;
     private static readonly Color s_shadow = new(0.35f, 0.2f, 0.1f, 0.9f);
@@ -40,7 +48,9 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     public void Build(GameManager gm)
     {
         var main = Node("Main_Canvas", null);
-        main.AddComponent<Canvas>().SortingOrder = 10;
+        Canvas mainCanvas = main.AddComponent<Canvas>();
+        mainCanvas.SortingOrder = 10;
+        mainCanvas.MinimumScale = MinimumScale;
         gm.Main_Canvas = main;
 
         var moneyBar = Image("Money", main, s_top, new Vector2(0, -110), new Vector2(560, 130), assets.Panel).SceneObject;
@@ -82,13 +92,24 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         gm.Store_Button = RoundButton("Store_Button", main, new Vector2(0, 1), new Vector2(95, -250), assets.Star, ScreenPalette.Button);
         var store = Node("Store_Canvas", null);
-        store.AddComponent<Canvas>().SortingOrder = 10;
+        Canvas storeCanvas = store.AddComponent<Canvas>();
+        storeCanvas.SortingOrder = 10;
+        storeCanvas.MinimumScale = MinimumScale;
         gm.Machine_Button = RoundButton("Machine_Button", store, new Vector2(0, 1), new Vector2(95, -110), assets.Arrow, ScreenPalette.Machine);
         store.SetActive(false);
         gm.Store_Canvas = store;
 
         BuildSettings(gm);
         BuildKeyHelp(gm);
+
+        // Last on the main canvas, over everything on it: the sheet an unlock flashes.
+        UiImage flash = Image("Flash", main, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
+        flash.GetComponent<UiRect>()!.Stretch();
+        flash.RaycastTarget = false;
+        flash.Enabled = false;
+        ScreenFeedback feedback = main.AddComponent<ScreenFeedback>();
+        feedback.Manager = gm;
+        feedback.Flash = flash;
     }
 
     /// <summary>A pill per stage under the money, showing that stage's income per second; the one on screen is lit.</summary>

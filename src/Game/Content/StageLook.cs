@@ -1,6 +1,7 @@
 using Popline.Game.Line;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
+using Popline.Platform.UI;
 
 namespace Popline.Game.Content;
 
@@ -29,6 +30,14 @@ public sealed record StageLook(
 
     public required PegCapStyle Caps { get; init; }
 
+    /// <summary>The shape and colour of the stage's plain piece, where they are not its kind's own (popcorn or gem).</summary>
+    public Func<GameAssets, Mesh>? PieceShape { get; init; }
+
+    public Func<GameAssets, Material>? PieceColour { get; init; }
+
+    /// <summary>The picture of the plain piece on the production card.</summary>
+    public Func<GameAssets, Sprite> PieceIcon { get; init; } = static a => a.PopcornIcon;
+
     /// <summary>The body of the spawner, seen only: the pieces fly out of it, not off it.</summary>
     public required Action<StageParts, StagePaint, SceneObject> DressSpawner { get; init; }
 
@@ -56,6 +65,7 @@ public sealed record StageLook(
         Glow: Color.FromHex("#FFD54A"))
     {
         Emblem = static a => a.GemMesh,
+        PieceIcon = static a => a.GemIcon,
         Caps = PegCapStyle.Gem,
         DressSpawner = StageDressing.CrystalCannon,
         DressBin = StageDressing.Straps,
@@ -68,7 +78,10 @@ public sealed record StageLook(
         Body: Color.FromHex("#A86BD6"), Accent: Color.FromHex("#7FD1AE"), BinA: Color.FromHex("#7FD1AE"), BinB: Color.FromHex("#FFFFFF"),
         Glow: Color.FromHex("#FFE066"))
     {
-        Emblem = static a => a.Sphere,
+        Emblem = static a => a.CandyMesh,
+        PieceShape = static a => a.CandyMesh,
+        PieceColour = static a => a.CandyPlain,
+        PieceIcon = static a => a.CandyIcon,
         Caps = PegCapStyle.CandyBalls,
         DressSpawner = StageDressing.Gumball,
         DressBin = StageDressing.Stripes,

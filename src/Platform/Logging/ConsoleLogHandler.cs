@@ -4,7 +4,8 @@ namespace Popline.Platform.Logging;
 
 /// <summary>
 /// Writes each message as one line, stamped with the engine's real-time clock, to the console and,
-/// once a data folder is known, to <c>popline.log</c> there.
+/// once a data folder is known, to <c>popline.log</c> there. An information message of several lines
+/// (an exception's text logged as news) shows its first line on the console and stays whole in the file.
 /// </summary>
 public sealed class ConsoleLogHandler : ILogHandler, IDisposable
 {
@@ -85,11 +86,17 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
         {
             if (WriteToConsole)
             {
-                if (logType == LogType.Info) Console.Out.WriteLine(line);
+                if (logType == LogType.Info) Console.Out.WriteLine(_file is null ? line : FirstLine(line));
                 else Console.Error.WriteLine(line);
             }
             _file?.WriteLine(line);
         }
+    }
+
+    private static string FirstLine(string line)
+    {
+        int end = line.IndexOfAny(['\r', '\n']);
+        return end < 0 ? line : string.Concat(line.AsSpan(0, end), " (the whole text is in popline.log)");
     }
 
     private static string Label(LogType logType) => logType switch
