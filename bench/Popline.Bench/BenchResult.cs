@@ -7,6 +7,8 @@ internal sealed record BenchResult(
     int Frames,
     int Steps,
     int Bodies,
+    int Threads,
+    bool Deterministic,
     double StepMedian,
     double StepP99,
     double FrameMedian,
@@ -14,4 +16,13 @@ internal sealed record BenchResult(
     double MainThreadBytesPerFrame,
     double AllThreadsBytesPerFrame,
     double StepBytesPerFrame,
+    double RealtimeFactor,
+    RawComparison? Raw,
+    string? Failure,
+    IReadOnlyDictionary<string, double> Figures,
     string Summary);
+
+/// <summary>The bowl on the physics library alone, measured in rounds between ours.</summary>
+/// <param name="StepMedian">Median of every raw step.</param>
+/// <param name="Ratio">Median over the rounds of our step's median divided by the raw one's.</param>
+internal sealed record RawComparison(int Rounds, double StepMedian, double Ratio, double RatioMin, double RatioMax, int Outside);

@@ -15,6 +15,8 @@ public sealed class CommandLineTests
     [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
     [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
     [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--threads 0", "--threads: '0'")]
+    [InlineData("--threads many", "--threads: 'many'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
     {
@@ -30,7 +32,7 @@ public sealed class CommandLineTests
     {
         HostOptions? o = CommandLine.Parse(
             ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
-             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json"], out string? error);
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--threads=2"], out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("demo", o.Scene);
@@ -41,6 +43,7 @@ public sealed class CommandLineTests
         Assert.Equal(4f, o.Autoplay!.TapsPerSecond);
         Assert.True(o.Verbose);
         Assert.Equal("r.json", o.Report);
+        Assert.Equal(2, o.Threads);
     }
 
     [Fact]

@@ -38,7 +38,9 @@ public static class GameBoot
         {
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? 1,
-            DeterministicPhysics = options.Seed is not null || options.Headless,
+            // The faster solver unless a run must repeat: a seed asks for that.
+            DeterministicPhysics = options.Seed is not null,
+            PhysicsThreads = options.Threads,
         });
         log.UseClock(() => engine.Clock.RealTime);
         engine.Resources.Register(LaunchSettings.ResourcePath, new LaunchSettings(options.Verbose, options.Headless, options.Autoplay is not null));

@@ -18,11 +18,15 @@ public static class CommandLine
           --autoplay PLAN       scripted input, e.g. taps=4/s
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
+          --threads N           threads that step the physics (default: from the machine;
+                                give 1 or 2 to each of several runs that share a machine)
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
+
+    private const int MaxThreads = 256;
 
     /// <summary>The options, or null and a one-line message naming what was wrong.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -88,6 +92,13 @@ public static class CommandLine
                     {
                         if (int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0) o = o with { Frames = frames };
                         else error = $"option {name}: '{framesText}' is not a positive whole number";
+                    }
+                    break;
+                case "--threads":
+                    if (Text(name, Value(), out string? threadsText, ref error))
+                    {
+                        if (int.TryParse(threadsText, NumberStyles.None, CultureInfo.InvariantCulture, out int threads) && threads is > 0 and <= MaxThreads) o = o with { Threads = threads };
+                        else error = $"option {name}: '{threadsText}' is not a whole number from 1 to {MaxThreads}";
                     }
                     break;
                 case "--autoplay":

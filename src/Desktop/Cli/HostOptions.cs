@@ -23,4 +23,7 @@ public sealed record HostOptions
     public string? Report { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Threads that step the physics; sized from the machine when unset.</summary>
+    public int? Threads { get; init; }
 }

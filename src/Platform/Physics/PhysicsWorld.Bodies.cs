@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private void PrepareBodies(float dt)
     {
         float inverseDt = 1f / dt;
+        SweptBodyCount = 0;
         for (int i = 0; i < _live.Count; i++)
         {
             PhysicsBody b = _live[i];
@@ -86,13 +87,5 @@ public sealed partial class PhysicsWorld
         if (dq.W < 0) dq = new JQuaternion(-dq.X, -dq.Y, -dq.Z, -dq.W);
         JQuaternion.ToAxisAngle(dq, out JVector axis, out float angle);
         j.AngularVelocity = angle > 1e-7f ? axis * (angle * inverseDt) : JVector.Zero;
-    }
-
-    private static void UpdateCcd(PhysicsBody b, JBody j, float dt)
-    {
-        float travel = j.Velocity.LengthSquared() * dt * dt;
-        float limit = 0.5f * b.MinExtent;
-        bool fast = travel > limit * limit;
-        if (fast != j.EnableCcd) j.EnableCcd = fast;
     }
 }
