@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Component> _pending = [];
     private readonly List<PhysicsBody> _live = [];
     private readonly Dictionary<HullKey, PointCloudShape> _hulls = [];
+    private readonly ParentFrame _frame = new();
     private int _nextId;
     private int _movingCount;
     private bool _flushing;
