@@ -1,7 +1,8 @@
 namespace Popline.Bench;
 
-/// <summary>What one run measured; times in milliseconds, allocations in bytes per frame; the step
-/// figure is the part of the main thread's allocations made inside the physics step and its callbacks.</summary>
+/// <summary>What one run measured; times in milliseconds, allocations in bytes per frame; the library
+/// figure is the part of the main thread's allocations the physics library made itself, in its
+/// steps and in the shape changes that park pooled bodies and bring them back.</summary>
 internal sealed record BenchResult(
     string Scenario,
     int Frames,
@@ -15,7 +16,7 @@ internal sealed record BenchResult(
     double FrameP99,
     double MainThreadBytesPerFrame,
     double AllThreadsBytesPerFrame,
-    double StepBytesPerFrame,
+    double LibraryBytesPerFrame,
     double RealtimeFactor,
     RawComparison? Raw,
     string? Failure,

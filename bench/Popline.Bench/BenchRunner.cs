@@ -54,10 +54,11 @@ internal static class BenchRunner
             probe.StepMilliseconds = steps;
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            long threadBytes = 0, totalBytes = 0;
+            long threadBytes = 0, totalBytes = 0, libraryBytes = 0;
             for (int round = 0; round < rounds; round++)
             {
                 int firstStep = steps.Count;
+                long libraryBefore = engine.Physics.LibraryAllocatedBytes;
                 long threadBefore = GC.GetAllocatedBytesForCurrentThread();
                 long totalBefore = GC.GetTotalAllocatedBytes(precise: true);
                 for (int i = round * roundFrames; i < (round + 1) * roundFrames; i++)
@@ -68,6 +69,7 @@ internal static class BenchRunner
                     scenario.AfterFrame(engine);
                 }
                 threadBytes += GC.GetAllocatedBytesForCurrentThread() - threadBefore;
+                libraryBytes += engine.Physics.LibraryAllocatedBytes - libraryBefore;
                 totalBytes += GC.GetTotalAllocatedBytes(precise: true) - totalBefore;
                 if (raw is null) continue;
 
@@ -98,7 +100,7 @@ internal static class BenchRunner
                 Percentile(frameTimes, 0.99),
                 (double)threadBytes / frames,
                 (double)totalBytes / frames,
-                (double)probe.StepBytes / frames,
+                (double)libraryBytes / frames,
                 frames * FrameTime / wallSeconds,
                 comparison,
                 scenario.Failure(),

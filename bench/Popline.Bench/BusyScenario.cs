@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Platform.Core;
 
 namespace Popline.Bench;
@@ -15,13 +16,16 @@ internal sealed class BusyScenario : IScenario
     private const int IncomeLevel = 50;
     private const float TapsPerSecond = 10f;
 
+    private const int WholePoolFrames = 10;
+
     private readonly InFlightCount _inFlight = new();
+    private int _warmed;
     private double _owedTaps;
     private uint _rng = 0x2545F491u;
 
     public string Name => "busy";
 
-    public int WarmupFrames => 1200;
+    public int WarmupFrames => 2400;
 
     public int DefaultFrames => 3600;
 
@@ -33,9 +37,21 @@ internal sealed class BusyScenario : IScenario
         while (gm.Current_Income_Level < IncomeLevel) gm.Income_Upgrade();
         while (gm.Current_Object_Level < gm.Current_Obj_Max_Level) gm.Obj_Upgrade();
         gm.Money = 0;
+        // The whole pool made now, as a long session has it; the warm-up shoots all of it once.
+        Spawner spawner = gm._spawner ?? throw new InvalidOperationException("The game scene set up no spawner.");
+        spawner.Add_Pool(spawner.Max_Pool_Size);
     }
 
-    public void AfterWarmupFrame(Engine engine) => Tap(engine);
+    public void AfterWarmupFrame(Engine engine)
+    {
+        if (_warmed < WholePoolFrames && GameManager.instance?._spawner is { } spawner)
+        {
+            // A piece's first shot builds its shapes; after this none is shot for the first time.
+            spawner.Spawn_Popcorn(spawner.Max_Pool_Size / WholePoolFrames);
+            _warmed++;
+        }
+        Tap(engine);
+    }
 
     public void AfterFrame(Engine engine)
     {

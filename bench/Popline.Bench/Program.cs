@@ -83,7 +83,7 @@ public static class Program
             ["frame_ms_median"] = Math.Round(r.FrameMedian, 4),
             ["realtime_factor"] = Math.Round(r.RealtimeFactor, 2),
             ["alloc_bytes_per_frame"] = Math.Round(r.MainThreadBytesPerFrame, 2),
-            ["physics_alloc_bytes_per_frame"] = Math.Round(r.StepBytesPerFrame, 2),
+            ["physics_alloc_bytes_per_frame"] = Math.Round(r.LibraryBytesPerFrame, 2),
         };
         if (r.Raw is { } raw)
         {
@@ -105,7 +105,7 @@ public static class Program
             scenario {r.Scenario}: {r.Bodies} bodies in the world, {r.Frames} frames at 60/s, {r.Steps} physics steps, {r.Threads} physics threads, {(r.Deterministic ? "deterministic" : "regular")} solver
             physics step   median {r.StepMedian:F3} ms   p99 {r.StepP99:F3} ms
             engine frame   median {r.FrameMedian:F3} ms   p99 {r.FrameP99:F3} ms   {r.RealtimeFactor:F1}× real time
-            allocated      {r.MainThreadBytesPerFrame:F1} B/frame on the main thread ({r.StepBytesPerFrame:F1} of it in the physics step), {r.AllThreadsBytesPerFrame:F1} B/frame across all threads
+            allocated      {r.MainThreadBytesPerFrame:F1} B/frame on the main thread ({r.LibraryBytesPerFrame:F1} of it by the physics library), {r.AllThreadsBytesPerFrame:F1} B/frame across all threads
             """));
         if (r.Raw is { } raw)
         {
@@ -114,6 +114,6 @@ public static class Program
         }
         if (r.Summary.Length > 0) Console.WriteLine(r.Summary);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"budget         frame p99 {r.FrameP99:F3} of {FrameBudgetMs} ms: {(r.FrameP99 <= FrameBudgetMs ? "met" : "MISSED")}; our allocation {(r.MainThreadBytesPerFrame - r.StepBytesPerFrame <= 0 ? "none: met" : "MISSED")}"));
+            $"budget         frame p99 {r.FrameP99:F3} of {FrameBudgetMs} ms: {(r.FrameP99 <= FrameBudgetMs ? "met" : "MISSED")}; our allocation {(r.MainThreadBytesPerFrame - r.LibraryBytesPerFrame <= 0 ? "none: met" : "MISSED")}"));
     }
 }
