@@ -2,32 +2,83 @@ using System.Globalization;
 
 namespace Popline.Desktop.Cli;
 
-/// <summary>Scripted input for unattended runs: for now, taps at a steady rate (<c>taps=4/s</c>).</summary>
+/// <summary>
+/// Scripted input for unattended runs, steps joined by commas: <c>taps=4/s</c> taps at a steady
+/// rate; <c>fever=on</c> presses the fever button when it shows; <c>boosts=on</c> presses every
+/// boost button that can be pressed; <c>orders=on</c> collects a finished order.
+/// </summary>
 public sealed record AutoplayPlan(float TapsPerSecond)
 {
+    public const string Grammar = "taps=N/s, fever=on, boosts=on, orders=on";
+
+    private delegate AutoplayPlan? Step(AutoplayPlan plan, string value, out string? error);
+
+    private static readonly (string Name, Step Apply)[] s_steps =
+    [
+        ("taps", Taps),
+        ("fever", (AutoplayPlan p, string v, out string? e) => Switch(v, "fever", out e) is { } on ? p with { Fever = on } : null),
+        ("boosts", (AutoplayPlan p, string v, out string? e) => Switch(v, "boosts", out e) is { } on ? p with { Boosts = on } : null),
+        ("orders", (AutoplayPlan p, string v, out string? e) => Switch(v, "orders", out e) is { } on ? p with { Orders = on } : null),
+    ];
+
+    /// <summary>Press the fever button whenever it shows.</summary>
+    public bool Fever { get; init; }
+
+    /// <summary>Press every boost button that is out and pressable.</summary>
+    public bool Boosts { get; init; }
+
+    /// <summary>Collect an order once it is done.</summary>
+    public bool Orders { get; init; }
+
     /// <summary>Reads a plan; null and a reason when the text is not one.</summary>
     public static AutoplayPlan? Parse(string text, out string? error)
     {
         error = null;
+        AutoplayPlan? plan = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int eq = part.IndexOf('=');
             string key = eq < 0 ? part : part[..eq];
             string value = eq < 0 ? "" : part[(eq + 1)..];
-            if (key != "taps")
+            Step? apply = null;
+            foreach ((string name, Step step) in s_steps)
+                if (name == key) apply = step;
+            if (apply is null)
             {
-                error = $"'{key}' is not a plan step (known: taps=N/s)";
+                error = $"'{key}' is not a plan step (known: {Grammar})";
                 return null;
             }
-            string number = value.EndsWith("/s", StringComparison.Ordinal) ? value[..^2] : value;
-            if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate > 0) || rate > 1000)
+            if (!seen.Add(key))
             {
-                error = $"'{value}' is not a tap rate such as 4/s";
+                error = $"the step '{key}' is given more than once";
                 return null;
             }
-            return new AutoplayPlan(rate);
+            plan = apply(plan ?? new AutoplayPlan(0), value, out error);
+            if (plan is null) return null;
         }
-        error = "the plan is empty (try taps=4/s)";
+        if (plan is null) error = "the plan is empty (try taps=4/s)";
+        return plan;
+    }
+
+    private static AutoplayPlan? Taps(AutoplayPlan plan, string value, out string? error)
+    {
+        error = null;
+        string number = value.EndsWith("/s", StringComparison.Ordinal) ? value[..^2] : value;
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate > 0) || rate > 1000)
+        {
+            error = $"'{value}' is not a tap rate such as 4/s";
+            return null;
+        }
+        return plan with { TapsPerSecond = rate };
+    }
+
+    private static bool? Switch(string value, string step, out string? error)
+    {
+        error = null;
+        if (value is "on") return true;
+        if (value is "off") return false;
+        error = $"'{step}={value}' must be {step}=on or {step}=off";
         return null;
     }
 }

@@ -43,6 +43,7 @@ internal static class RunReportWriter
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
         json.WriteNumber("physics_threads", engine.Physics.Threads);
         json.WriteString("physics_solver", engine.Physics.IsDeterministic ? "deterministic" : "regular");
+        json.WriteNumber("exceptions_caught", engine.Diagnostics.ExceptionsCaught);
         foreach (KeyValuePair<string, object> pair in report.Values)
         {
             switch (pair.Value)
@@ -50,6 +51,11 @@ internal static class RunReportWriter
                 case double d: json.WriteNumber(pair.Key, d); break;
                 case long l: json.WriteNumber(pair.Key, l); break;
                 case bool b: json.WriteBoolean(pair.Key, b); break;
+                case IReadOnlyList<KeyValuePair<string, long>> counts:
+                    json.WriteStartObject(pair.Key);
+                    foreach (KeyValuePair<string, long> count in counts) json.WriteNumber(count.Key, count.Value);
+                    json.WriteEndObject();
+                    break;
                 default: json.WriteString(pair.Key, pair.Value.ToString()); break;
             }
         }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Game.Save;
 using Popline.Platform.Audio;
 using Popline.Platform.Core;
 using Popline.Platform.Effects;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
+using Popline.Platform.UI;
 using Vantrel;
 
 namespace Popline.Game.Content;
@@ -25,7 +27,7 @@ public static class GameContent
 
     public static readonly Vector3 CameraPosition = new(0, 12f, -21f);
 
-    /// <summary>Registers the resources "Prefab/Stage/Stage_0".."_2", "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
+    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
     public static IReadOnlyList<SceneDefinition> Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -34,12 +36,13 @@ public static class GameContent
         for (int i = 0; i < GameManager.StageCount; i++)
         {
             int index = i;
-            resources.Register(GameManager.StagePathPrefix + i, () => StageBuilder.Stage(index, assets));
+            resources.Register(GameManager.StagePathPrefix + i, () => StageBuilder.Stage(index, StageDefinitions.All[index], assets));
         }
-        resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain));
-        resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain));
+        var looks = new SeededRandom(LookSeed(engine.Random.Seed));
+        resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain, looks));
+        resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain, looks));
         resources.Register(GameManager.FloatingMoneyPath, () => PiecePrefabs.FloatingMoney(assets));
-        return [new SceneDefinition(SceneName, scene => Build(engine, assets))];
+        return [new SceneDefinition(SceneName, (loading, _) => Build(loading, assets))];
     }
 
     private static void Build(Engine engine, GameAssets assets)
@@ -82,13 +85,18 @@ public static class GameContent
         var gm = managerObject.AddComponent<GameManager>();
         for (int i = 0; i < 3; i++) managerObject.AddComponent<AudioSource>();
         gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip];
+        // The shop comes with its own room; until then its button stays hidden.
         gm.isStore_Hide = true;
+        gm.isRV_Hide = engine.Resources.Load<GameOptions>(GameOptions.ResourcePath)?.RotatingOffers ?? false;
+        OrderFigures.ApplyTo(gm, OrderFigures.TapCount, OrderFigures.SpawnCount);
         gm.Mouse_Rot = pivot.Transform;
         gm.Rot_Cam = rotCam;
         gm.Full_Cam = fullCam;
         gm.Store_Cam = storeCam;
         gm.Floating_Waiting_Pool = new SceneObject(engine, "Floating_Waiting_Pool").Transform;
-        gm.Floating_Using_Pool = new SceneObject(engine, "Floating_Using_Pool").Transform;
+        var usingTexts = new SceneObject(engine, "Floating_Using_Pool");
+        gm.Floating_Using_Pool = usingTexts.Transform;
+        FloatingLayout floatingLayout = usingTexts.AddComponent<FloatingLayout>();
 
         var fever = new SceneObject(engine, "Fever_Effect");
         fever.Transform.Position = new Vector3(0, 4f, 0);
@@ -103,6 +111,25 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+        floatingLayout.Hint = gm.TapToSpawn_Img;
+
+        Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
+        foreach (SceneObject lineCamera in new[] { camera, rotCam, fullCam })
+            Fit(lineCamera, gm, screen);
+        // The shop's room sets the box its camera keeps in view.
+        Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
+    }
+
+    /// <summary>The seed of the pieces' looks, drawn from the run's seed but apart from the game's own numbers.</summary>
+    public static int LookSeed(int seed) => unchecked(seed * 486187739 + 0x5EED);
+
+    private static void Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
+    {
+        CameraFit fit = cameraObject.AddComponent<CameraFit>();
+        fit.Manager = gm;
+        fit.Screen = screen;
+        fit.TopBand = ScreenBuilder.TopBand;
+        fit.BottomBand = ScreenBuilder.BottomBand;
     }
 
     private static SceneObject Child(Engine engine, string name, SceneObject parent, Vector3 localPosition)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Content;
 using Popline.Game.Line;
 using Popline.Platform.Diagnostics;
 using Popline.Platform.Graphics;
@@ -22,7 +23,8 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
         ColorChange = 2,
     }
 
-    public const int StageCount = 3;
+    /// <summary>The number of stages: one per definition; every per-stage list is sized from it.</summary>
+    public static int StageCount => StageDefinitions.All.Count;
 
     public static GameManager? instance;
 
@@ -52,7 +54,14 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
     public double Current_NextLevel_Price;
 
     // Money and income.
-    public double Money;
+    /// <summary>The player's money: always finite and never below zero, whatever is added or taken (an overflow stops at the largest finite value).</summary>
+    public double Money
+    {
+        get => _money;
+        set => _money = KeepMoneyInRange(value, _money);
+    }
+
+    private double _money;
     public double temp_money;
     public double[] Stage_Income = [];
     public double[] MPS_Temp = [];
@@ -121,4 +130,11 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
 
     // The spawner of the stage on screen.
     public Spawner? _spawner;
+
+    /// <summary><paramref name="value"/> kept finite and at least 0; a change that means nothing (NaN) leaves <paramref name="previous"/>.</summary>
+    public static double KeepMoneyInRange(double value, double previous)
+    {
+        if (double.IsNaN(value)) return double.IsFinite(previous) && previous >= 0 ? previous : 0;
+        return Math.Clamp(value, 0, double.MaxValue);
+    }
 }

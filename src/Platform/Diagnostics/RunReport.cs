@@ -15,6 +15,13 @@ public sealed class RunReport
 
     public void Add(string key, bool value) => Set(key, value);
 
+    /// <summary>A group of named counts, written as one object.</summary>
+    public void Add(string key, IReadOnlyList<KeyValuePair<string, long>> counts)
+    {
+        ArgumentNullException.ThrowIfNull(counts);
+        Set(key, counts);
+    }
+
     public bool TryGet(string key, out object? value)
     {
         int i = IndexOf(key);

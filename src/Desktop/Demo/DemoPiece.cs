@@ -1,9 +1,0 @@
-using Popline.Platform.Scene;
-
-namespace Popline.Desktop.Demo;
-
-/// <summary>Marks a pooled piece with its place in the pool, so a trigger can hand it back.</summary>
-internal sealed class DemoPiece : Component
-{
-    public int Index { get; set; }
-}
