@@ -63,8 +63,16 @@ public sealed class RunTests
     {
         string data = Path.Combine(Path.GetTempPath(), "popline-window-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(data, "shot.png");
-        (int code, string output) = Popline.Run(window: true, args: ["--scene", "demo", "--frames", "120", "--screenshot", shot, "--data-dir", data]);
+        string report = Path.Combine(data, "report.json");
+        (int code, string output) = Popline.Run(window: true, args: ["--scene", "demo", "--frames", "120", "--screenshot", shot, "--data-dir", data, "--report", report]);
         Assert.True(code == 0, output);
+        // The window's frame (input, the engine, drawing, the interface) allocates nothing of ours
+        // once past the warm-up; what remains is the physics library's own.
+        using (JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            JsonElement r = doc.RootElement;
+            Assert.Equal(r.GetProperty("alloc_bytes_per_frame_physics_library").GetDouble(), r.GetProperty("alloc_bytes_per_frame").GetDouble());
+        }
         Png png = Png.Read(shot);
         Assert.Equal(540, png.Width);
         Assert.Equal(960, png.Height);
