@@ -5,9 +5,11 @@ namespace Popline.Bench;
 
 /// <summary>
 /// Headless benchmarks. <c>dotnet run -c Release --project bench/Popline.Bench [-- --json]
-/// [--frames N] [--scenario NAME] [--threads N] [--deterministic] [--compare-raw]</c>. With --json
-/// it prints exactly one JSON object. A scene that does not hold (pieces lost from the bowl, or
-/// asleep) makes the run fail with exit code 1 and a line on standard error saying why.
+/// [--frames N] [--scenario NAME] [--stage N] [--threads N] [--deterministic] [--compare-raw]</c>.
+/// With --json it prints exactly one JSON object. A scene that does not hold (pieces lost from the
+/// bowl, or asleep) makes the run fail with exit code 1 and a line on standard error saying why.
+/// The scenario <c>sim</c> runs <c>--runs N</c> headless games side by side for <c>--minutes M</c>
+/// game minutes each, with <c>--threads N</c> physics threads each (1 unless given).
 /// </summary>
 public static class Program
 {
@@ -21,6 +23,8 @@ public static class Program
     {
         var options = new BenchOptions();
         string scenarioName = "bowl";
+        int runs = Environment.ProcessorCount;
+        double minutes = 5;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -45,15 +49,29 @@ public static class Program
                 case "--scenario" when i + 1 < args.Length:
                     scenarioName = args[++i];
                     break;
+                case "--stage" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int stage)
+                    && stage >= 0 && stage < Popline.Game.Controller.GameManager.StageCount:
+                    StageScenario.Stage = stage;
+                    i++;
+                    break;
+                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int runCount) && runCount > 0:
+                    runs = runCount;
+                    i++;
+                    break;
+                case "--minutes" when i + 1 < args.Length && double.TryParse(args[i + 1], CultureInfo.InvariantCulture, out double m) && m > 0:
+                    minutes = m;
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --threads N, --deterministic, --compare-raw, --scenario {Names}");
+                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --stage N (for the stage scenario), --threads N, --deterministic, --compare-raw, --scenario {Names}|sim, --runs N, --minutes M");
                     return 2;
             }
         }
+        if (scenarioName == "sim") return SimBench.Run(runs, minutes, options.Threads ?? 1, options.Json);
         IScenario? scenario = s_scenarios.Select(s => s()).FirstOrDefault(s => s.Name == scenarioName);
         if (scenario is null)
         {
-            Console.Error.WriteLine($"No scenario '{scenarioName}' (known: {Names}).");
+            Console.Error.WriteLine($"No scenario '{scenarioName}' (known: {Names}|sim).");
             return 2;
         }
         if (options.CompareRaw && scenario is not BowlScenario)

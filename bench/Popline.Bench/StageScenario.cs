@@ -7,7 +7,7 @@ using Popline.Platform.Core;
 namespace Popline.Bench;
 
 /// <summary>
-/// The game scene on stage 0 as the player sees it — spawner, machines, goal, floating money, the
+/// The game scene on a stage (0 unless --stage says otherwise) as the player sees it — spawner, machines, goal, floating money, the
 /// interface and its per-frame refresh — with the spawner's automatic bursts raised so that its whole
 /// pool of a thousand pieces stays in flight: what the goal and the floor catcher return is shot again
 /// at once.
@@ -16,6 +16,9 @@ internal sealed class StageScenario : IScenario
 {
     private readonly InFlightCount _inFlight = new();
 
+    /// <summary>The stage shown, with the stages before it unlocked.</summary>
+    public static int Stage { get; set; }
+
     public string Name => "stage";
 
     public int WarmupFrames => 1200;
@@ -23,6 +26,11 @@ internal sealed class StageScenario : IScenario
     public void Build(Engine engine)
     {
         GameManager gm = GameScene.Load(engine);
+        if (Stage > 0)
+        {
+            gm.Current_Max_Stage_Level = Stage;
+            gm.Stage_Switch(Stage);
+        }
         Spawner spawner = gm._spawner ?? throw new InvalidOperationException("The game scene set up no spawner.");
         spawner.Auto_Spawn_Interval = 0.1f;
         spawner.Spawn_Count = spawner.Max_Pool_Size / 10;
@@ -35,9 +43,13 @@ internal sealed class StageScenario : IScenario
 
     public void AfterFrame(Engine engine) => _inFlight.Count();
 
-    public void AddFigures(IDictionary<string, double> figures) => _inFlight.AddFigures(figures);
+    public void AddFigures(IDictionary<string, double> figures)
+    {
+        figures["stage"] = Stage;
+        _inFlight.AddFigures(figures);
+    }
 
-    public string Summary() => _inFlight.Summary();
+    public string Summary() => string.Create(CultureInfo.InvariantCulture, $"stage          {Stage}") + Environment.NewLine + _inFlight.Summary();
 }
 
 /// <summary>Loads the game scene into a bench engine and runs its first frame, which sets up the stage.</summary>

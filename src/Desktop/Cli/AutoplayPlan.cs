@@ -1,15 +1,17 @@
 using System.Globalization;
+using Popline.Desktop.Bots;
 
 namespace Popline.Desktop.Cli;
 
 /// <summary>
 /// Scripted input for unattended runs, steps joined by commas: <c>taps=4/s</c> taps at a steady
 /// rate; <c>fever=on</c> presses the fever button when it shows; <c>boosts=on</c> presses every
-/// boost button that can be pressed; <c>orders=on</c> collects a finished order.
+/// boost button that can be pressed; <c>orders=on</c> collects a finished order; <c>bot=NAME</c>
+/// hands the game to a scripted player that reads the screen and taps it (idle, casual, active, roi).
 /// </summary>
 public sealed record AutoplayPlan(float TapsPerSecond)
 {
-    public const string Grammar = "taps=N/s, fever=on, boosts=on, orders=on";
+    public const string Grammar = "taps=N/s, fever=on, boosts=on, orders=on, bot=NAME";
 
     private delegate AutoplayPlan? Step(AutoplayPlan plan, string value, out string? error);
 
@@ -19,6 +21,7 @@ public sealed record AutoplayPlan(float TapsPerSecond)
         ("fever", (AutoplayPlan p, string v, out string? e) => Switch(v, "fever", out e) is { } on ? p with { Fever = on } : null),
         ("boosts", (AutoplayPlan p, string v, out string? e) => Switch(v, "boosts", out e) is { } on ? p with { Boosts = on } : null),
         ("orders", (AutoplayPlan p, string v, out string? e) => Switch(v, "orders", out e) is { } on ? p with { Orders = on } : null),
+        ("bot", BotStep),
     ];
 
     /// <summary>Press the fever button whenever it shows.</summary>
@@ -29,6 +32,9 @@ public sealed record AutoplayPlan(float TapsPerSecond)
 
     /// <summary>Collect an order once it is done.</summary>
     public bool Orders { get; init; }
+
+    /// <summary>The scripted player to run, by its name in <see cref="BotCatalog"/>.</summary>
+    public string? Bot { get; init; }
 
     /// <summary>Reads a plan; null and a reason when the text is not one.</summary>
     public static AutoplayPlan? Parse(string text, out string? error)
@@ -71,6 +77,14 @@ public sealed record AutoplayPlan(float TapsPerSecond)
             return null;
         }
         return plan with { TapsPerSecond = rate };
+    }
+
+    private static AutoplayPlan? BotStep(AutoplayPlan plan, string value, out string? error)
+    {
+        error = null;
+        if (BotCatalog.Names.Contains(value)) return plan with { Bot = value };
+        error = $"'{value}' is not a bot (known: {string.Join(", ", BotCatalog.Names)})";
+        return null;
     }
 
     private static bool? Switch(string value, string step, out string? error)

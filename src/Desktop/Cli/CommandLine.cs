@@ -1,4 +1,5 @@
 using System.Globalization;
+using Popline.Game.Controller;
 
 namespace Popline.Desktop.Cli;
 
@@ -8,7 +9,11 @@ public static class CommandLine
     public const string Usage = """
         Usage: popline [options]
 
-          --scene NAME          start in this scene of the build list
+          --scene NAME          start in this scene of the build list: Splash (the default),
+                                Game, or a developer scene: playground (cannon and sling),
+                                snake, adtest (the kit test panel), savetest, demo
+          --stage N             start the game on stage N (0 first) with the stages up to it
+                                unlocked; the unlock is saved, so pair it with --data-dir
           --data-dir DIR        keep the save, the log and the settings here
                                 (default $XDG_DATA_HOME/popline or ~/.local/share/popline)
           --seed N              seed of the random source (default 1)
@@ -17,7 +22,8 @@ public static class CommandLine
           --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
           --autoplay PLAN       scripted input, steps joined by commas:
-                                taps=N/s, fever=on, boosts=on, orders=on
+                                taps=N/s, fever=on, boosts=on, orders=on,
+                                or a player: bot=idle|casual|active|roi
                                 (e.g. taps=8/s,fever=on,boosts=on,orders=on)
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
@@ -27,6 +33,8 @@ public static class CommandLine
           --threads N           threads that step the physics (default: from the machine;
                                 give 1 or 2 to each of several runs that share a machine)
           --version             print the version
+          --timeline FILE       write the economy as CSV every 10 s of game time
+          --events FILE         write each purchase, unlock, boost and stall as JSON lines
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
@@ -78,6 +86,14 @@ public static class CommandLine
                 case "--scene":
                     if (Text(name, Value(), out string? scene, ref error)) o = o with { Scene = scene };
                     break;
+                case "--stage":
+                    if (Text(name, Value(), out string? stageText, ref error))
+                    {
+                        int last = GameManager.StageCount - 1;
+                        if (int.TryParse(stageText, NumberStyles.None, CultureInfo.InvariantCulture, out int stage) && stage <= last) o = o with { Stage = stage };
+                        else error = $"option {name}: '{stageText}' is not a stage from 0 to {last}";
+                    }
+                    break;
                 case "--data-dir":
                     if (Text(name, Value(), out string? dir, ref error)) o = o with { DataDirectory = dir };
                     break;
@@ -105,6 +121,12 @@ public static class CommandLine
                     break;
                 case "--report":
                     if (Text(name, Value(), out string? report, ref error)) o = o with { Report = report };
+                    break;
+                case "--timeline":
+                    if (Text(name, Value(), out string? timeline, ref error)) o = o with { Timeline = timeline };
+                    break;
+                case "--events":
+                    if (Text(name, Value(), out string? events, ref error)) o = o with { Events = events };
                     break;
                 case "--seed":
                     if (Text(name, Value(), out string? seedText, ref error))

@@ -5,6 +5,9 @@ public sealed record HostOptions
 {
     public string? Scene { get; init; }
 
+    /// <summary>Start the game on this stage with the stages up to it unlocked.</summary>
+    public int? Stage { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public int? Seed { get; init; }
@@ -24,6 +27,12 @@ public sealed record HostOptions
     public bool Verbose { get; init; }
 
     public string? Report { get; init; }
+
+    /// <summary>CSV of the economy every 10 s of game time.</summary>
+    public string? Timeline { get; init; }
+
+    /// <summary>JSON lines, one per purchase, unlock, boost, fever, order and stall.</summary>
+    public string? Events { get; init; }
 
     public bool Help { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Desktop.Bots;
 using Popline.Desktop.Cli;
 using Popline.Game.Controller;
 using Popline.Platform.Core;
@@ -9,9 +10,10 @@ namespace Popline.Desktop.Hosting;
 
 /// <summary>
 /// Plays an autoplay plan through input only, in frame time: taps around the middle of the screen,
-/// and, when the plan asks, taps on the fever, boost and collect buttons where they are drawn.
+/// and, when the plan asks, taps on the fever, boost and collect buttons where they are drawn, or
+/// hands the frames to the plan's scripted player.
 /// </summary>
-internal sealed class AutoplayDriver(AutoplayPlan plan)
+internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
 {
     // Fingers the mouse never uses, so a player's own clicks are left alone.
     private const int TapFinger = 9;
@@ -30,8 +32,12 @@ internal sealed class AutoplayDriver(AutoplayPlan plan)
 
     public int Taps { get; private set; }
 
+    /// <summary>The scripted player of the plan, if it names one.</summary>
+    public Bot? Bot { get; } = plan.Bot is { } name ? BotCatalog.Create(name, engine, seed) : null;
+
     public void BeforeFrame(Engine engine, float dt)
     {
+        Bot?.BeforeFrame(dt);
         _owed += plan.TapsPerSecond * dt;
         if (_owed >= 1)
         {

@@ -27,7 +27,7 @@ public static class GameContent
 
     public static readonly Vector3 CameraPosition = new(0, 12f, -21f);
 
-    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
+    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem", "Prefab/Floating_Money" and the promoted games "VideoList".</summary>
     public static IReadOnlyList<SceneDefinition> Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -41,6 +41,7 @@ public static class GameContent
         var looks = new SeededRandom(LookSeed(engine.Random.Seed));
         resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain, looks));
         resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain, looks));
+        resources.Register(CPVideoList.ResourcePath, () => PromotedGames.List());
         resources.Register(GameManager.FloatingMoneyPath, () => PiecePrefabs.FloatingMoney(assets));
         return [new SceneDefinition(SceneName, (loading, _) => Build(loading, assets))];
     }
@@ -84,7 +85,8 @@ public static class GameContent
         managerObject.AddComponent<DataManager>();
         var gm = managerObject.AddComponent<GameManager>();
         for (int i = 0; i < 3; i++) managerObject.AddComponent<AudioSource>();
-        gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip];
+        // Clips 3 and 4 are the screen's: a purchase and an unlock (ScreenFeedback).
+        gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip, assets.PurchaseClip, assets.UnlockClip];
         // The shop comes with its own room; until then its button stays hidden.
         gm.isStore_Hide = true;
         gm.isRV_Hide = engine.Resources.Load<GameOptions>(GameOptions.ResourcePath)?.RotatingOffers ?? false;
@@ -111,11 +113,11 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+        CrossPromotionBuilder.Build(engine, gm.Main_Canvas!, assets);
         floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
-        foreach (SceneObject lineCamera in new[] { camera, rotCam, fullCam })
-            Fit(lineCamera, gm, screen);
+        gm.Main_Canvas?.GetComponent<ScreenFeedback>()?.SetLineCameras(Fit(camera, gm, screen), Fit(rotCam, gm, screen), Fit(fullCam, gm, screen));
         // The shop's room sets the box its camera keeps in view.
         Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
     }
@@ -123,13 +125,14 @@ public static class GameContent
     /// <summary>The seed of the pieces' looks, drawn from the run's seed but apart from the game's own numbers.</summary>
     public static int LookSeed(int seed) => unchecked(seed * 486187739 + 0x5EED);
 
-    private static void Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
+    private static CameraFit Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
     {
         CameraFit fit = cameraObject.AddComponent<CameraFit>();
         fit.Manager = gm;
         fit.Screen = screen;
         fit.TopBand = ScreenBuilder.TopBand;
         fit.BottomBand = ScreenBuilder.BottomBand;
+        return fit;
     }
 
     private static SceneObject Child(Engine engine, string name, SceneObject parent, Vector3 localPosition)

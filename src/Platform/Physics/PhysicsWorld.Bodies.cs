@@ -23,12 +23,15 @@ public sealed partial class PhysicsWorld
                 if (stamp == b.PoseStamp) continue;
                 b.PoseStamp = stamp;
                 Teleport(j, b.Transform);
+                FollowScale(b);
                 continue;
             }
             if (rb.IsKinematic)
             {
                 rb.ClearPending();
-                Drive(b, j, _frame.Stamp(b.Transform), inverseDt);
+                long driven = _frame.Stamp(b.Transform);
+                if (driven != b.PoseStamp) FollowScale(b);
+                Drive(b, j, driven, inverseDt);
                 continue;
             }
             long s = _frame.Stamp(b.Transform);
@@ -36,6 +39,7 @@ public sealed partial class PhysicsWorld
             {
                 b.PoseStamp = s;
                 Teleport(j, b.Transform);
+                FollowScale(b);
             }
             rb.ApplyPending(j, dt);
             if (rb.ContinuousCollision && j.IsActive) UpdateCcd(b, j, dt);

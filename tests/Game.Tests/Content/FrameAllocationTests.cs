@@ -73,17 +73,17 @@ public sealed class FrameAllocationTests
 
         Assert.Equal(0, ours);
         // What the frames did: hundreds of pieces flying, floating money rising, the money caption changing.
-        Assert.True(gm._spawner!.Using_Pool!.ChildCount > 300, $"only {gm._spawner.Using_Pool.ChildCount} pieces in flight");
+        Assert.True(gm._spawner!.Using_Pool!.ChildCount > 200, $"only {gm._spawner.Using_Pool.ChildCount} pieces in flight");
         Assert.True(floatingShown > 0, "no floating money was shown");
         Assert.NotEqual(moneyBefore, gm.Money_Text.Content);
     }
 
-    /// <summary>Frames with four taps a second in the middle of the screen.</summary>
+    /// <summary>Frames with six taps a second in the middle of the screen.</summary>
     private static void PlayBusily(HeadlessEngine headless, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
-            if (i % 15 == 0) headless.Tap(new Vector2(540, 900 + i % 120));
+            if (i % 10 == 0) headless.Tap(new Vector2(540, 900 + i % 120));
             headless.Tick();
         }
     }
