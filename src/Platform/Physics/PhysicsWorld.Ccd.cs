@@ -35,8 +35,16 @@ public sealed partial class PhysicsWorld
     private bool SweepMeetsSolid(JBody j, JVector travel)
     {
         if (j.Shapes.Count == 0) return false;
-        JBoundingBox box = j.Shapes[0].WorldBoundingBox;
-        for (int i = 1; i < j.Shapes.Count; i++) JBoundingBox.CreateMerged(box, j.Shapes[i].WorldBoundingBox, out box);
+        // From the pose now, not the shapes' boxes of the last step: a body just teleported or
+        // brought back would be looked for where it was.
+        JQuaternion orientation = j.Orientation;
+        JVector position = j.Position;
+        j.Shapes[0].CalculateBoundingBox(in orientation, in position, out JBoundingBox box);
+        for (int i = 1; i < j.Shapes.Count; i++)
+        {
+            j.Shapes[i].CalculateBoundingBox(in orientation, in position, out JBoundingBox next);
+            JBoundingBox.CreateMerged(box, next, out box);
+        }
         var margin = new JVector(SweepMargin, SweepMargin, SweepMargin);
         JVector min = JVector.Min(box.Min, box.Min + travel) - margin;
         JVector max = JVector.Max(box.Max, box.Max + travel) + margin;

@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, AllowMultithreading && Threads > 1 && _movingCount >= MultiThreadThreshold);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        KeepAwake();
         WritePoses();
         DispatchEvents();
         ScanTriggers();
@@ -87,6 +88,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _live.Clear();
         _pending.Clear();
         _triggers.Clear();
+        _waking.Clear();
         _events.Clear();
         _pairs.Clear();
     }
@@ -330,6 +332,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Velocity = v.ToJ();
         j.AngularVelocity = w.ToJ();
         j.EnableCcd = false;
+        _waking.Add(b);
     }
 
     /// <summary>Takes a body out of the world, raising the exits it owes first.</summary>

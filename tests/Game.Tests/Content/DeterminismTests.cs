@@ -9,7 +9,7 @@ public sealed class DeterminismTests
     // physics that moves a piece shows here.
     [Theory]
     [InlineData(0, "50 pieces, money 1867, hash 8C31466DCDFF8883")]
-    [InlineData(1, "60 pieces, money 6965, hash CC9E5D8CEF5D2761")]
+    [InlineData(1, "59 pieces, money 6825, hash F34E8CCA87F3D853")]
     [InlineData(2, "34 pieces, money 32265, hash 285C2C331999E5CD")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
