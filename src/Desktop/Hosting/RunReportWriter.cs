@@ -48,6 +48,11 @@ internal static class RunReportWriter
                 case double d: json.WriteNumber(pair.Key, d); break;
                 case long l: json.WriteNumber(pair.Key, l); break;
                 case bool b: json.WriteBoolean(pair.Key, b); break;
+                case long[] row:
+                    json.WriteStartArray(pair.Key);
+                    foreach (long n in row) json.WriteNumberValue(n);
+                    json.WriteEndArray();
+                    break;
                 default: json.WriteString(pair.Key, pair.Value.ToString()); break;
             }
         }

@@ -73,20 +73,16 @@ public static class GameContent
         full.FieldOfView = CameraFieldOfView;
         fullCam.AddComponent<CameraBackdrop>().Source = main;
         fullCam.SetActive(false);
-        var storeCam = new SceneObject(engine, "Store_Cam");
-        storeCam.AddComponent<Camera>().Priority = 3;
-        storeCam.SetActive(false);
 
         var managerObject = new SceneObject(engine, "GameManager");
         managerObject.AddComponent<DataManager>();
         var gm = managerObject.AddComponent<GameManager>();
         for (int i = 0; i < 3; i++) managerObject.AddComponent<AudioSource>();
         gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip];
-        gm.isStore_Hide = true;
+        gm.isStore_Hide = false;
         gm.Mouse_Rot = pivot.Transform;
         gm.Rot_Cam = rotCam;
         gm.Full_Cam = fullCam;
-        gm.Store_Cam = storeCam;
         gm.Floating_Waiting_Pool = new SceneObject(engine, "Floating_Waiting_Pool").Transform;
         gm.Floating_Using_Pool = new SceneObject(engine, "Floating_Using_Pool").Transform;
 
@@ -103,6 +99,7 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+        new ShopBuilder(engine, assets).Build(gm);
     }
 
     private static SceneObject Child(Engine engine, string name, SceneObject parent, Vector3 localPosition)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Game.Line;
+using Popline.Game.Shop;
 using Popline.Platform.Diagnostics;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
@@ -121,4 +122,7 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
 
     // The spawner of the stage on screen.
     public Spawner? _spawner;
+
+    // The popcorn shop of the second view.
+    public StoreManager? _storemanager;
 }

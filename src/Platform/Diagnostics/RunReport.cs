@@ -15,6 +15,9 @@ public sealed class RunReport
 
     public void Add(string key, bool value) => Set(key, value);
 
+    /// <summary>A row of whole numbers, written as a JSON array.</summary>
+    public void Add(string key, long[] values) => Set(key, values);
+
     public bool TryGet(string key, out object? value)
     {
         int i = IndexOf(key);
