@@ -9,7 +9,7 @@ public sealed class DeterminismTests
 {
     // Recorded from a run of this very script; any change to the stage, the spawner or the physics that
     // moves a piece shows here.
-    private const string Recorded = "32 pieces, money 369, hash 6B89C5077149CD6C";
+    private const string Recorded = "32 pieces, money 370, hash 536FA12FE4CE3899";
 
     [Fact]
     public void SeededMinuteOnStageZero_WithScriptedTaps_RepeatsExactly()
