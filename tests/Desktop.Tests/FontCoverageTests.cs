@@ -5,7 +5,7 @@ namespace Popline.Desktop.Tests;
 
 public sealed partial class FontCoverageTests
 {
-    private static readonly string[] s_textFolders = ["src/Game", "src/Kit", "src/DevTools", "src/Desktop/Demo"];
+    private static readonly string[] s_textFolders = ["src/Game", "src/Kit", "src/DevTools"];
 
     private static HashSet<int> Drawable()
     {
@@ -21,7 +21,7 @@ public sealed partial class FontCoverageTests
         foreach (string folder in s_textFolders)
         {
             string path = Path.Combine(Popline.RepositoryRoot, folder);
-            if (!Directory.Exists(path)) continue;
+            Assert.True(Directory.Exists(path), $"{folder} is gone: the caption check would pass by reading nothing");
             foreach (string file in Directory.EnumerateFiles(path, "*.cs", SearchOption.AllDirectories))
             {
                 if (file.Contains("/obj/") || file.Contains("/bin/")) continue;

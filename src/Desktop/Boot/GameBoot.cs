@@ -1,5 +1,6 @@
 using System.Reflection;
 using Popline.Desktop.Cli;
+using Popline.Game.Content;
 using Popline.Platform.App;
 using Popline.Platform.Core;
 using Popline.Platform.Diagnostics;
@@ -42,6 +43,7 @@ public static class GameBoot
         });
         log.UseClock(() => engine.Clock.RealTime);
         engine.Resources.Register(LaunchSettings.ResourcePath, new LaunchSettings(options.Verbose, options.Headless, options.Autoplay is not null));
+        engine.Resources.Register(GameOptions.ResourcePath, new GameOptions(options.RotatingOffers));
 
         install?.Invoke(engine);
         SceneCatalog.Register(engine);
@@ -69,18 +71,8 @@ public static class GameBoot
 
     private static Assembly[] HookAssemblies()
     {
-        var list = new List<Assembly>();
-        foreach (string name in s_hookAssemblies)
-        {
-            try
-            {
-                list.Add(Assembly.Load(name));
-            }
-            catch (FileNotFoundException)
-            {
-                // A layer that is not part of this build has no hooks to run.
-            }
-        }
-        return [.. list];
+        var list = new Assembly[s_hookAssemblies.Length];
+        for (int i = 0; i < list.Length; i++) list[i] = Assembly.Load(s_hookAssemblies[i]);
+        return list;
     }
 }

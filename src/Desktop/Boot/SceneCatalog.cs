@@ -1,4 +1,4 @@
-using Popline.Desktop.Demo;
+using Popline.DevTools;
 using Popline.Game.Content;
 using Popline.Platform.Core;
 using Popline.Platform.Scene;
@@ -8,17 +8,16 @@ namespace Popline.Desktop.Boot;
 
 /// <summary>
 /// The scenes and resources of the app, in build-list order. The kit's splash comes first and lets
-/// in the scene after it once it has faded; <c>--scene</c> starts elsewhere.
+/// in the scene after it once it has faded; the developer tools' scenes follow the game's, and
+/// <c>--scene</c> starts elsewhere.
 /// </summary>
 public static class SceneCatalog
 {
-    public const string DemoScene = "demo";
-
     public static void Register(Engine engine)
     {
         engine.Scenes.AddToBuildList(OrbiskSplashScene.Definition(targetSceneIndex: 1));
         foreach (SceneDefinition scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
-        engine.Scenes.AddToBuildList(new SceneDefinition(DemoScene, DemoSceneBuilder.Build));
+        foreach (SceneDefinition scene in DevToolsScenes.Register(engine)) engine.Scenes.AddToBuildList(scene);
     }
 
     /// <summary>The names of the build list, for messages.</summary>

@@ -3,53 +3,81 @@ using System.Globalization;
 namespace Popline.Desktop.Cli;
 
 /// <summary>
-/// Scripted input for unattended runs: taps at a steady rate (<c>taps=4/s</c>) and, with
-/// <c>shop=on</c>, visits to the shop to serve its missions.
+/// Scripted input for unattended runs, steps joined by commas: <c>taps=4/s</c> taps at a steady
+/// rate; <c>fever=on</c> presses the fever button when it shows; <c>boosts=on</c> presses every
+/// boost button that can be pressed; <c>orders=on</c> collects a finished order; <c>shop=on</c> visits
+/// the shop now and then to serve its mission.
 /// </summary>
-public sealed record AutoplayPlan(float TapsPerSecond, bool Shop = false)
+public sealed record AutoplayPlan(float TapsPerSecond)
 {
-    private const string Known = "known: taps=N/s, shop=on|off";
+    public const string Grammar = "taps=N/s, fever=on, boosts=on, orders=on, shop=on";
+
+    private delegate AutoplayPlan? Step(AutoplayPlan plan, string value, out string? error);
+
+    private static readonly (string Name, Step Apply)[] s_steps =
+    [
+        ("taps", Taps),
+        ("fever", (AutoplayPlan p, string v, out string? e) => Switch(v, "fever", out e) is { } on ? p with { Fever = on } : null),
+        ("boosts", (AutoplayPlan p, string v, out string? e) => Switch(v, "boosts", out e) is { } on ? p with { Boosts = on } : null),
+        ("orders", (AutoplayPlan p, string v, out string? e) => Switch(v, "orders", out e) is { } on ? p with { Orders = on } : null),
+        ("shop", (AutoplayPlan p, string v, out string? e) => Switch(v, "shop", out e) is { } on ? p with { Shop = on } : null),
+    ];
+
+    /// <summary>Press the fever button whenever it shows.</summary>
+    public bool Fever { get; init; }
+
+    /// <summary>Press every boost button that is out and pressable.</summary>
+    public bool Boosts { get; init; }
+
+    /// <summary>Collect an order once it is done.</summary>
+    public bool Orders { get; init; }
+
+    /// <summary>Switch to the shop when its wanted box holds enough, hold the wanted buzzer until the mission clears, and switch back.</summary>
+    public bool Shop { get; init; }
 
     /// <summary>Reads a plan; null and a reason when the text is not one.</summary>
     public static AutoplayPlan? Parse(string text, out string? error)
     {
         error = null;
-        float? rate = null;
-        bool? shop = null;
+        AutoplayPlan? plan = null;
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int eq = part.IndexOf('=');
             string key = eq < 0 ? part : part[..eq];
             string value = eq < 0 ? "" : part[(eq + 1)..];
-            switch (key)
+            Step? apply = null;
+            foreach ((string name, Step step) in s_steps)
+                if (name == key) apply = step;
+            if (apply is null)
             {
-                case "taps":
-                    string number = value.EndsWith("/s", StringComparison.Ordinal) ? value[..^2] : value;
-                    if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float r) || !(r > 0) || r > 1000)
-                    {
-                        error = $"'{value}' is not a tap rate such as 4/s";
-                        return null;
-                    }
-                    rate = r;
-                    break;
-                case "shop":
-                    if (value is not ("on" or "off"))
-                    {
-                        error = $"'{value}' is not on or off (shop=on)";
-                        return null;
-                    }
-                    shop = value == "on";
-                    break;
-                default:
-                    error = $"'{key}' is not a plan step ({Known})";
-                    return null;
+                error = $"'{key}' is not a plan step (known: {Grammar})";
+                return null;
             }
+            plan = apply(plan ?? new AutoplayPlan(0), value, out error);
+            if (plan is null) return null;
         }
-        if (rate is null && shop is null)
+        if (plan is null) error = "the plan is empty (try taps=4/s)";
+        return plan;
+    }
+
+    private static AutoplayPlan? Taps(AutoplayPlan plan, string value, out string? error)
+    {
+        error = null;
+        string number = value.EndsWith("/s", StringComparison.Ordinal) ? value[..^2] : value;
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate > 0) || rate > 1000)
         {
-            error = "the plan is empty (try taps=4/s)";
+            error = $"'{value}' is not a tap rate such as 4/s";
             return null;
         }
-        return new AutoplayPlan(rate ?? 0f, shop ?? false);
+        return plan with { TapsPerSecond = rate };
+    }
+
+    private static bool? Switch(string value, string step, out string? error)
+    {
+        error = null;
+        if (value is "on") return true;
+        if (value is "off") return false;
+        error = $"'{step}={value}' must be {step}=on or {step}=off";
+        return null;
     }
 }

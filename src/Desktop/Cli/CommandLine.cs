@@ -16,6 +16,9 @@ public static class CommandLine
           --screenshot FILE     write a PNG of the last frame (needs a window)
           --headless            no window: fixed 1/60 s frames, real time advances with them
           --autoplay PLAN       scripted input, e.g. taps=4/s
+          --offers MODE         how the boosts are offered: always (default; all four
+                                boosts out, with orders) or rotating (one random boost
+                                out for 30 s each minute, no orders)
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
           --help                show this help
@@ -71,6 +74,13 @@ public static class CommandLine
                         if (!shot!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                             error = $"option {name}: '{shot}' must name a .png file";
                         o = o with { Screenshot = shot };
+                    }
+                    break;
+                case "--offers":
+                    if (Text(name, Value(), out string? offers, ref error))
+                    {
+                        if (offers is "always" or "rotating") o = o with { RotatingOffers = offers == "rotating" };
+                        else error = $"option {name}: '{offers}' is not an offer mode (always or rotating)";
                     }
                     break;
                 case "--report":

@@ -23,4 +23,7 @@ public sealed record HostOptions
     public string? Report { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The rotating boost offer instead of all four boosts with orders.</summary>
+    public bool RotatingOffers { get; init; }
 }

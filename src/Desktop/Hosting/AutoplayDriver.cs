@@ -1,18 +1,34 @@
 using System.Numerics;
 using Popline.Desktop.Cli;
+using Popline.Game.Controller;
 using Popline.Platform.Core;
+using Popline.Platform.UI;
+using Vantrel;
 
 namespace Popline.Desktop.Hosting;
 
 /// <summary>
-/// Feeds the taps of an autoplay plan, in frame time, around the middle of the screen (above the
-/// counter while the shop shows, clear of its buzzers), and the plan's shop visits.
+/// Plays an autoplay plan through input only, in frame time: taps around the middle of the screen
+/// (above the counter while the shop shows, clear of its buzzers), and, when the plan asks, taps on
+/// the fever, boost and collect buttons where they are drawn and visits to the shop.
 /// </summary>
 internal sealed class AutoplayDriver(AutoplayPlan plan)
 {
+    // Fingers the mouse never uses, so a player's own clicks are left alone.
+    private const int TapFinger = 9;
+    private const int ButtonFinger = 8;
+
+    // How often the buttons are looked at, and how long to wait for an ad that was asked for.
+    private const float LookInterval = 0.5f;
+    private const float AdPatience = 20f;
+
     private readonly ShopVisitor? _shop = plan.Shop ? new ShopVisitor() : null;
     private double _owed;
     private uint _rng = 0x2545F491u;
+    private float _sinceLook;
+    private bool _listening;
+    private bool _adReady;
+    private float _adWait;
 
     public int Taps { get; private set; }
 
@@ -20,14 +36,71 @@ internal sealed class AutoplayDriver(AutoplayPlan plan)
     {
         _shop?.BeforeFrame(engine, dt);
         _owed += plan.TapsPerSecond * dt;
-        if (_owed < 1) return;
-        _owed -= 1;
+        if (_owed >= 1)
+        {
+            _owed -= 1;
+            Vector2 size = engine.ScreenSize;
+            (float low, float band) = _shop is { InShop: true } ? (0.62f, 0.25f) : (0.35f, 0.3f);
+            var point = new Vector2(size.X * (0.3f + 0.4f * Next()), size.Y * (low + band * Next()));
+            engine.Input.FeedTap(TapFinger, point);
+            Taps++;
+        }
+        if (plan.Fever || plan.Boosts || plan.Orders) PressButtons(engine, dt);
+    }
+
+    private void PressButtons(Engine engine, float dt)
+    {
+        if (!_listening)
+        {
+            // Known once the kit has started; a boost button pressed before an ad is loaded does nothing.
+            AdsManager.OnRewardedAdLoaded += () => _adReady = true;
+            AdsManager.OnBeforeRewarded += () => _adReady = false;
+            AdsManager.OnAfterRewarded += () => _adWait = 0;
+            _listening = true;
+        }
+        _adWait = MathF.Max(0, _adWait - dt);
+        _sinceLook += dt;
+        if (_sinceLook < LookInterval) return;
+        _sinceLook = 0;
+        if (GameManager.instance is not { } gm || gm.Engine != engine) return;
+
+        engine.Interface.Refresh();
+        if (plan.Orders && TryPress(engine, gm.Recive_Button)) return;
+        if (plan.Fever && TryPress(engine, gm.Auto_Button)) return;
+        if (!plan.Boosts || !_adReady || _adWait > 0) return;
+        foreach (UiButton boost in gm.RV_Button_Group)
+        {
+            if (!TryPress(engine, boost)) continue;
+            _adWait = AdPatience;
+            return;
+        }
+    }
+
+    /// <summary>A tap on the middle of a button that is pressable and drawn on the screen.</summary>
+    private static bool TryPress(Engine engine, UiButton? button)
+    {
+        if (button is not { IsClickable: true } || button.GetComponent<UiGraphic>() is not { } graphic) return false;
         Vector2 size = engine.ScreenSize;
-        (float low, float band) = _shop is { InShop: true } ? (0.62f, 0.25f) : (0.35f, 0.3f);
-        var point = new Vector2(size.X * (0.3f + 0.4f * Next()), size.Y * (low + band * Next()));
-        // A finger the mouse never uses, so a player's own clicks are left alone.
-        engine.Input.FeedTap(9, point);
-        Taps++;
+        foreach (Canvas canvas in engine.Interface.Canvases)
+        {
+            foreach (UiDrawItem item in canvas.Items)
+            {
+                if (item.Graphic != graphic || !item.HitTestable) continue;
+                var centre = new Vector2(item.ScreenRect.X + item.ScreenRect.Width / 2, item.ScreenRect.Y + item.ScreenRect.Height / 2);
+                if (centre.X < 0 || centre.Y < 0 || centre.X > size.X || centre.Y > size.Y) return false;
+                if (engine.Interface.HitTest(centre) != graphic && !IsInside(engine.Interface.HitTest(centre), button)) return false;
+                engine.Input.FeedTap(ButtonFinger, centre);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsInside(UiGraphic? hit, UiButton button)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (t == button.Transform) return true;
+        return false;
     }
 
     private float Next()

@@ -53,6 +53,11 @@ internal static class RunReportWriter
                     foreach (long n in row) json.WriteNumberValue(n);
                     json.WriteEndArray();
                     break;
+                case IReadOnlyList<KeyValuePair<string, long>> counts:
+                    json.WriteStartObject(pair.Key);
+                    foreach (KeyValuePair<string, long> count in counts) json.WriteNumber(count.Key, count.Value);
+                    json.WriteEndObject();
+                    break;
                 default: json.WriteString(pair.Key, pair.Value.ToString()); break;
             }
         }

@@ -26,8 +26,8 @@ internal sealed class ShopVisitor
     /// <summary>A switch that has not happened in this time (the button is hidden or covered) is given up.</summary>
     private const float SwitchTimeout = 2f;
 
-    /// <summary>A finger that neither the mouse nor the autoplay's taps use.</summary>
-    private const int Finger = 8;
+    /// <summary>A finger that neither the mouse nor the autoplay's taps and button presses use.</summary>
+    private const int Finger = 7;
 
     private Step _step;
     private float _timer;

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Popline.Desktop.Audio;
-using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
 using Popline.Desktop.Interface;
 using Popline.Desktop.Rendering;
 using Popline.Desktop.Text;
+using Popline.Platform.App;
 using Popline.Platform.Core;
 using Popline.Platform.Logging;
 using Raylib_cs;
@@ -18,13 +18,39 @@ namespace Popline.Desktop.Hosting;
 /// the 3D pass and the interface, plays sound, and on the way out raises pause and quit, keeps the
 /// window's place and writes the screenshot and report asked for.
 /// </summary>
-internal static class WindowHost
+internal sealed class WindowHost : IRunHost
 {
     public const string NoDisplayMessage =
         "popline: no display (DISPLAY is not set); run with --headless, or under a virtual display: xvfb-run -a popline ...";
 
-    public static int Run(HostOptions options)
+    private HostOptions _options = new();
+    private string _dataDirectory = "";
+    private bool _windowOpen;
+    private RaylibAudioBackend? _audio;
+    // Made once the engine exists; disposed by hand before the window closes: their textures and
+    // shaders die with its context.
+    private FontSet? _fonts;
+    private SceneRenderer? _scene;
+    private InterfaceRenderer? _ui;
+    private readonly DrawBatches _batches = new();
+    private readonly WindowInput _input = new();
+    private bool _minimised, _focused = true;
+    private int _targetFps = -1;
+    private long _measuredFrom;
+    private int _measuredFrames;
+
+    public static int Run(HostOptions options) => RunLoop.Run(options, new WindowHost());
+
+    public bool Headless => false;
+
+    public bool CloseRequested => WindowShouldClose();
+
+    public string? Failure { get; private set; }
+
+    public int? Open(HostOptions options, string dataDirectory)
     {
+        _options = options;
+        _dataDirectory = dataDirectory;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             // The library would crash opening a window here.
@@ -32,13 +58,11 @@ internal static class WindowHost
             return 2;
         }
 
-        string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
-        Directory.CreateDirectory(dataDirectory);
         DesktopSettings settings = DesktopSettings.Load(dataDirectory);
-
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         InitWindow(settings.Width, settings.Height, "Popline");
+        _windowOpen = true;
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("popline: the window could not be opened (see the messages above); try --headless");
@@ -47,122 +71,99 @@ internal static class WindowHost
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
         SetWindowMinSize(270, 480);
         SetExitKey(KeyboardKey.Null);
+        _audio = RaylibAudioBackend.TryOpen();
+        return null;
+    }
 
-        RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
-        GameBoot.Started started;
-        try
+    public void Install(Engine engine)
+    {
+        engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        engine.Clock.UseRealTimeSource(GetTime);
+        if (_audio is not null) engine.Audio.Backend = _audio;
+        engine.App.UrlOpener = new DesktopUrlOpener();
+        _fonts = FontSet.Load(FontFiles.Folder);
+        _scene = new SceneRenderer();
+        _ui = new InterfaceRenderer(_fonts);
+    }
+
+    public void Frame(Engine engine, FrameStats stats, AutoplayDriver? autoplay, bool last)
+    {
+        SceneRenderer scene = _scene!;
+        InterfaceRenderer ui = _ui!;
+        if (_targetFps != engine.Clock.TargetFrameRate)
         {
-            started = GameBoot.Start(options, engine =>
-            {
-                engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-                engine.Clock.UseRealTimeSource(GetTime);
-                if (audio is not null) engine.Audio.Backend = audio;
-            });
+            _targetFps = engine.Clock.TargetFrameRate;
+            SetTargetFPS(Math.Max(0, _targetFps));
         }
-        catch
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long library = engine.Physics.LibraryAllocatedBytes;
+        long t0 = Stopwatch.GetTimestamp();
+
+        WindowEvents(engine, ref _minimised, ref _focused);
+        HandleHostKeys(_dataDirectory);
+        engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        _input.BeforeFrame(engine);
+        float dt = stats.Frames == 0 ? 1f / 60f : GetFrameTime();
+        autoplay?.BeforeFrame(engine, dt);
+        engine.Tick(dt);
+        _audio?.Update();
+
+        long d0 = Stopwatch.GetTimestamp();
+        engine.Interface.Refresh();
+        _batches.Prepare(engine);
+        ui.UpdateTextures(engine);
+        double ourDraw = Stopwatch.GetElapsedTime(d0).TotalMilliseconds;
+
+        BeginDrawing();
+        if (scene.BeginScene(engine, GetScreenWidth(), GetScreenHeight()))
         {
-            audio?.Dispose();
-            CloseWindow();
-            throw;
+            scene.DrawMeshes(engine, _batches);
+            long w0 = Stopwatch.GetTimestamp();
+            scene.DrawLines(engine);
+            scene.DrawParticles(engine);
+            ui.DrawWorldCanvases(engine);
+            ourDraw += Stopwatch.GetElapsedTime(w0).TotalMilliseconds;
+            EndMode3D();
         }
-
-        Engine engine = started.Engine;
-        // Disposed by hand before the window closes: their textures and shaders die with its context.
-        var fonts = FontSet.Load(FontFiles.Folder);
-        var scene = new SceneRenderer();
-        var ui = new InterfaceRenderer(fonts);
-        var batches = new DrawBatches();
-        var input = new WindowInput();
-        var stats = new FrameStats(options.Frames ?? 4096);
-        AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan) : null;
-        bool minimised = false, focused = true, stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        long s0 = Stopwatch.GetTimestamp();
+        ui.DrawScreenCanvases(engine);
+        ourDraw += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+        long shotBytes = 0;
+        if (last && _options.Screenshot is { } shot)
         {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        int targetFps = -1;
-        long measuredFrom = 0;
-        int measuredFrames = 0;
-
-        while (!stop && !WindowShouldClose())
-        {
-            if (targetFps != engine.Clock.TargetFrameRate)
-            {
-                targetFps = engine.Clock.TargetFrameRate;
-                SetTargetFPS(Math.Max(0, targetFps));
-            }
-            bool last = options.Frames is { } limit && stats.Frames + 1 >= limit;
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            long library = engine.Physics.LibraryAllocatedBytes;
-            long t0 = Stopwatch.GetTimestamp();
-
-            WindowEvents(engine, ref minimised, ref focused);
-            HandleHostKeys(dataDirectory);
-            engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            input.BeforeFrame(engine);
-            float dt = stats.Frames == 0 ? 1f / 60f : GetFrameTime();
-            autoplay?.BeforeFrame(engine, dt);
-            engine.Tick(dt);
-            audio?.Update();
-
-            long d0 = Stopwatch.GetTimestamp();
-            engine.Interface.Refresh();
-            batches.Prepare(engine);
-            ui.UpdateTextures(engine);
-            double ourDraw = Stopwatch.GetElapsedTime(d0).TotalMilliseconds;
-
-            BeginDrawing();
-            if (scene.BeginScene(engine, GetScreenWidth(), GetScreenHeight()))
-            {
-                scene.DrawMeshes(engine, batches);
-                long w0 = Stopwatch.GetTimestamp();
-                scene.DrawLines(engine);
-                scene.DrawParticles(engine);
-                ui.DrawWorldCanvases(engine);
-                ourDraw += Stopwatch.GetElapsedTime(w0).TotalMilliseconds;
-                EndMode3D();
-            }
-            long s0 = Stopwatch.GetTimestamp();
-            ui.DrawScreenCanvases(engine);
-            ourDraw += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
-            long shotBytes = 0;
-            if (last && options.Screenshot is { } shot)
-            {
-                // Written once, at the end of the run: not part of a frame's budget.
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                Screenshot(shot);
-                shotBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            EndDrawing();
-
-            stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, ourDraw, GC.GetAllocatedBytesForCurrentThread() - allocated - shotBytes,
-                engine.Physics.LibraryAllocatedBytes - library, dt);
-            if (stats.Frames == 60) measuredFrom = Stopwatch.GetTimestamp();
-            else if (stats.Frames > 60) measuredFrames++;
-            if (last) break;
+            // Written once, at the end of the run: not part of a frame's budget.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (!Screenshot(shot)) Failure = $"could not write the screenshot to {Path.GetFullPath(shot)}";
+            shotBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Console.CancelKeyPress -= onCancel;
-        if (measuredFrames > 0) stats.FramesPerSecond = measuredFrames / Stopwatch.GetElapsedTime(measuredFrom).TotalSeconds;
+        EndDrawing();
 
-        engine.RunOnMainThread(engine.App.Quit);
-        if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode))
-        {
-            Vector2 position = GetWindowPosition();
-            new DesktopSettings { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y }.Save(dataDirectory);
-        }
-        if (options.Report is { } report) RunReportWriter.Write(report, engine, stats, headless: false);
+        stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, ourDraw, GC.GetAllocatedBytesForCurrentThread() - allocated - shotBytes,
+            engine.Physics.LibraryAllocatedBytes - library, dt);
+        if (stats.Frames == 60) _measuredFrom = Stopwatch.GetTimestamp();
+        else if (stats.Frames > 60) _measuredFrames++;
+    }
 
-        engine.Audio.Backend.StopAll();
-        engine.Dispose();
-        audio?.Dispose();
-        ui.Dispose();
-        scene.Dispose();
-        fonts.Dispose();
-        CloseWindow();
-        started.Log.Dispose();
-        return 0;
+    public void AfterFrames(FrameStats stats)
+    {
+        if (_measuredFrames > 0) stats.FramesPerSecond = _measuredFrames / Stopwatch.GetElapsedTime(_measuredFrom).TotalSeconds;
+    }
+
+    public void Keep(string dataDirectory)
+    {
+        if (!_windowOpen || IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Vector2 position = GetWindowPosition();
+        new DesktopSettings { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y }.Save(dataDirectory);
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _ui?.Dispose();
+        _scene?.Dispose();
+        _fonts?.Dispose();
+        if (_windowOpen) CloseWindow();
+        _windowOpen = false;
     }
 
     private static void WindowEvents(Engine engine, ref bool minimised, ref bool focused)
@@ -200,7 +201,7 @@ internal static class WindowHost
         }
     }
 
-    private static void Screenshot(string path)
+    private static bool Screenshot(string path)
     {
         // The 2D batch (the interface) is drawn only when flushed.
         Rlgl.DrawRenderBatchActive();
@@ -212,5 +213,6 @@ internal static class WindowHost
         UnloadImage(image);
         if (ok) AppLog.Info($"Screenshot written to {full}");
         else AppLog.Error($"Could not write the screenshot to {full}");
+        return ok;
     }
 }

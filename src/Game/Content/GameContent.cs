@@ -25,7 +25,7 @@ public static class GameContent
 
     public static readonly Vector3 CameraPosition = new(0, 12f, -21f);
 
-    /// <summary>Registers the resources "Prefab/Stage/Stage_0".."_2", "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
+    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
     public static IReadOnlyList<SceneDefinition> Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -34,12 +34,12 @@ public static class GameContent
         for (int i = 0; i < GameManager.StageCount; i++)
         {
             int index = i;
-            resources.Register(GameManager.StagePathPrefix + i, () => StageBuilder.Stage(index, assets));
+            resources.Register(GameManager.StagePathPrefix + i, () => StageBuilder.Stage(index, StageDefinitions.All[index], assets));
         }
         resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain));
         resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain));
         resources.Register(GameManager.FloatingMoneyPath, () => PiecePrefabs.FloatingMoney(assets));
-        return [new SceneDefinition(SceneName, scene => Build(engine, assets))];
+        return [new SceneDefinition(SceneName, (loading, _) => Build(loading, assets))];
     }
 
     private static void Build(Engine engine, GameAssets assets)
@@ -80,6 +80,8 @@ public static class GameContent
         for (int i = 0; i < 3; i++) managerObject.AddComponent<AudioSource>();
         gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip];
         gm.isStore_Hide = false;
+        gm.isRV_Hide = engine.Resources.Load<GameOptions>(GameOptions.ResourcePath)?.RotatingOffers ?? false;
+        OrderFigures.ApplyTo(gm, OrderFigures.TapCount, OrderFigures.SpawnCount);
         gm.Mouse_Rot = pivot.Transform;
         gm.Rot_Cam = rotCam;
         gm.Full_Cam = fullCam;

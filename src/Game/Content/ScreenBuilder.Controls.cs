@@ -22,7 +22,7 @@ public sealed partial class ScreenBuilder
         {
             UiButton button = Button("Upgrade_" + i, main, s_bottom, new Vector2(xs[i], 215), new Vector2(310, 330), assets.CannotBuy);
             SceneObject o = button.SceneObject;
-            UiText price = Text("Price", o, new Vector2(22, -114), new Vector2(220, 70), 52, Color.White, outline: true);
+            UiText price = Slot(Text("Price", o, new Vector2(22, -114), new Vector2(220, 70), 52, Color.White, outline: true), ScreenSlots.UpgradePrice);
             Image("Coin", price.SceneObject, s_left, new Vector2(-12, 0), new Vector2(58, 58), assets.Coin);
             switch (i)
             {
@@ -32,8 +32,8 @@ public sealed partial class ScreenBuilder
                     Image("Emblem", o, s_centre, new Vector2(0, -14), new Vector2(104, 104), assets.PopcornIcon);
                     break;
                 case 1:
-                    UiImage inner = Image("Income", o, s_centre, new Vector2(0, -12), new Vector2(240, 76), assets.IncomeCannotBuy);
-                    Text("Income_Text", inner.SceneObject, Vector2.Zero, new Vector2(230, 70), 42, ScreenPalette.Ink);
+                    UiImage inner = Slot(Image("Income", o, s_centre, new Vector2(0, -12), new Vector2(240, 76), assets.IncomeCannotBuy), ScreenSlots.IncomePill);
+                    Slot(Text("Income_Text", inner.SceneObject, Vector2.Zero, new Vector2(230, 70), 42, ScreenPalette.Ink), ScreenSlots.IncomePillText);
                     Text("Caption", o, new Vector2(0, 74), new Vector2(290, 80), 50, Color.White, outline: true).Content = IncomeCaption;
                     AdBadge(o);
                     break;
@@ -62,7 +62,7 @@ public sealed partial class ScreenBuilder
         gm.NextLevel_Button.NormalColor = ScreenPalette.Paddle;
         gm.NextLevel_Button.PressedColor = ScreenPalette.Paddle * 0.85f;
         gm.NextLevel_Button.DisabledColor = ScreenPalette.Muted.WithAlpha(0.9f);
-        UiText price = Text("NextLevel_Price", gm.NextLevel_Button.SceneObject, new Vector2(22, -32), new Vector2(170, 60), 44, Color.White, outline: true);
+        UiText price = Slot(Text("NextLevel_Price", gm.NextLevel_Button.SceneObject, new Vector2(22, -32), new Vector2(170, 60), 44, Color.White, outline: true), ScreenSlots.NextLevelPrice);
         Image("Coin", price.SceneObject, s_left, new Vector2(-14, 0), new Vector2(48, 48), assets.Coin);
         Text("Label", gm.NextLevel_Button.SceneObject, new Vector2(0, 34), new Vector2(240, 60), 42, Color.White, outline: true).Content = NextCaption;
 
@@ -90,14 +90,14 @@ public sealed partial class ScreenBuilder
         SceneObject card = Image("Card", panel, s_centre, Vector2.Zero, new Vector2(720, 600), assets.Panel).SceneObject;
         Image("Header", card, s_top, new Vector2(0, -70), new Vector2(720, 140), assets.Header).Color = ScreenPalette.Button;
         Text("Title", card, new Vector2(0, 230), new Vector2(600, 100), 72, Color.White, outline: true).Content = SettingsCaption;
-        RoundButton("Close", panel, s_centre, new Vector2(330, 270), assets.Close, ScreenPalette.Fever);
-        Toggle("Sound", panel, new Vector2(0, 40), assets.SoundIcon, SoundCaption, gm.isSound);
-        Toggle("Vibration", panel, new Vector2(0, -150), assets.VibeIcon, VibrationCaption, gm.isVibe);
+        Slot(RoundButton("Close", panel, s_centre, new Vector2(330, 270), assets.Close, ScreenPalette.Fever), ScreenSlots.SettingClose);
+        Slot(Toggle("Sound", panel, new Vector2(0, 40), assets.SoundIcon, SoundCaption, gm.isSound), ScreenSlots.SettingSound);
+        Slot(Toggle("Vibration", panel, new Vector2(0, -150), assets.VibeIcon, VibrationCaption, gm.isVibe), ScreenSlots.SettingVibe);
         panel.SetActive(false);
         gm.Setting_Panel = panel;
     }
 
-    private void Toggle(string name, SceneObject parent, Vector2 at, Sprite icon, string caption, bool isOn)
+    private UiToggle Toggle(string name, SceneObject parent, Vector2 at, Sprite icon, string caption, bool isOn)
     {
         var row = Image(name, parent, s_centre, at, new Vector2(600, 150), assets.Row).SceneObject;
         Image("Icon back", row, s_left, new Vector2(80, 0), new Vector2(110, 110), assets.Round).Color = ScreenPalette.Machine;
@@ -110,6 +110,16 @@ public sealed partial class ScreenBuilder
         toggle.TargetGraphic = box;
         toggle.Checkmark = check;
         toggle.SetIsOnWithoutNotify(isOn);
+        return toggle;
+    }
+
+    /// <summary>Checks that a child the wiring reads landed at its agreed position among its siblings.</summary>
+    private static T Slot<T>(T element, int position) where T : Component
+    {
+        int at = element.Transform.GetSiblingIndex();
+        if (at != position)
+            throw new InvalidOperationException($"'{element.SceneObject.Name}' is child {at} of its parent, but the wiring reads it at child {position}.");
+        return element;
     }
 
     private SceneObject Node(string name, SceneObject? parent, Vector2 anchor = default, Vector2 position = default, Vector2 size = default)

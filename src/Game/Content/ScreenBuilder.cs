@@ -49,6 +49,12 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         gm.Setting_Button = RoundButton("Setting_Button", main, new Vector2(1, 1), new Vector2(-95, -110), assets.Gear, ScreenPalette.Machine);
         gm.Cam_Rotate_Button = RoundButton("Cam_Rotate_Button", main, new Vector2(0, 1), new Vector2(95, -110), assets.Camera, ScreenPalette.Paddle);
+        // Lit while the rotating view is on.
+        UiImage camOn = Image("On", gm.Cam_Rotate_Button.SceneObject, new Vector2(1, 0), new Vector2(-14, 14), new Vector2(48, 48), assets.Round);
+        camOn.Color = ScreenPalette.Gold;
+        Image("Check", camOn.SceneObject, s_centre, Vector2.Zero, new Vector2(34, 34), assets.CheckWhite);
+        camOn.SceneObject.SetActive(false);
+        gm.Cam_Rot_On = camOn.SceneObject;
 
         BuildStageSelector(gm, main);
 
@@ -67,6 +73,8 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         Image("Icon", gm.Auto_Button.SceneObject, s_left, new Vector2(62, 0), new Vector2(84, 84), assets.PopcornIcon);
         gm.Auto_Button.SceneObject.SetActive(false);
 
+        BuildFeverGauge(gm, main);
+
         gm.Fever_Img_Group = Node("Fever_Img_Group", main, s_centre, new Vector2(0, 420), new Vector2(720, 170));
         Image("Banner", gm.Fever_Img_Group, s_centre, Vector2.Zero, new Vector2(720, 170), assets.Pill).Color = ScreenPalette.Fever;
         Text("Fever", gm.Fever_Img_Group, Vector2.Zero, new Vector2(680, 140), 92, Color.White, outline: true).Content = FeverCaption;
@@ -80,6 +88,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         gm.Store_Canvas = store;
 
         BuildSettings(gm);
+        BuildKeyHelp(gm);
     }
 
     /// <summary>A pill per stage under the money, showing that stage's income per second; the one on screen is lit.</summary>
@@ -93,7 +102,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
             stageButton.NormalColor = ScreenPalette.Machine;
             stageButton.PressedColor = ScreenPalette.Machine * 0.85f;
             stageButton.DisabledColor = ScreenPalette.Button;
-            Text("MPS_Text", stageButton.SceneObject, new Vector2(28, 0), new Vector2(190, 80), 40, Color.White, outline: true);
+            Slot(Text("MPS_Text", stageButton.SceneObject, new Vector2(28, 0), new Vector2(190, 80), 40, Color.White, outline: true), ScreenSlots.StageButtonText);
             Image("Number", stageButton.SceneObject, s_left, new Vector2(48, 0), new Vector2(66, 66), assets.Round).Color = Color.White;
             Text("Digit", stageButton.SceneObject, new Vector2(-87, 0), new Vector2(60, 60), 40, s_ink).Content = (i + 1).ToString(CultureInfo.InvariantCulture);
             stageButton.SceneObject.SetActive(false);
@@ -102,15 +111,15 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
     private void BuildBoosts(GameManager gm, SceneObject main)
     {
-        string[] labels = ["产量X2", "收益 X2", "自动点 ", "金 色 "];
         Color[] colours = [ScreenPalette.Button, ScreenPalette.Paddle, ScreenPalette.Machine, ScreenPalette.Gold];
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < GameManager.RV_Count; i++)
         {
             // Hidden just past the right edge; an offer slides it 245 units in.
             UiButton boost = Button("RV_Button_" + i, main, s_right, new Vector2(120, 330 - i * 150), new Vector2(240, 120), assets.Pill);
             boost.GetComponent<UiImage>()!.Color = colours[i];
-            Text("Label", boost.SceneObject, new Vector2(20, 10), new Vector2(180, 70), 40, Color.White, outline: true).Content = labels[i];
-            UiImage line = Image("Line", boost.SceneObject, s_bottom, new Vector2(10, 18), new Vector2(170, 12), assets.Line);
+            Slot(Text("Label", boost.SceneObject, new Vector2(20, 10), new Vector2(180, 70), 40, Color.White, outline: true), ScreenSlots.BoostLabel)
+                .Content = GameManager.RV_Idle_Labels[i];
+            UiImage line = Slot(Image("Line", boost.SceneObject, s_bottom, new Vector2(10, 18), new Vector2(170, 12), assets.Line), ScreenSlots.BoostLine);
             line.FillMethod = UiFillMethod.Horizontal;
             Image("Ad", boost.SceneObject, s_left, new Vector2(36, 0), new Vector2(56, 56), assets.AdMarker);
             gm.RV_Button_Group.Add(boost);
@@ -122,17 +131,17 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     {
         // Hidden to the left of the screen; an order slides it 417 units in.
         var panel = Image("Order_Panel", main, s_left, new Vector2(-210, 260), new Vector2(400, 300), assets.Panel).SceneObject;
-        Image("Check_Img", panel, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(70, 70), assets.Check).SceneObject.SetActive(false);
-        UiText order = Text("Order", panel, new Vector2(0, 90), new Vector2(360, 70), 44, s_ink);
-        UiImage strike = Image("Check_Line", order.SceneObject, s_centre, Vector2.Zero, new Vector2(340, 10), assets.Line);
+        Slot(Image("Check_Img", panel, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(70, 70), assets.Check), ScreenSlots.OrderCheck).SceneObject.SetActive(false);
+        UiText order = Slot(Text("Order", panel, new Vector2(0, 90), new Vector2(360, 70), 44, s_ink), ScreenSlots.OrderText);
+        UiImage strike = Slot(Image("Check_Line", order.SceneObject, s_centre, Vector2.Zero, new Vector2(340, 10), assets.Line), ScreenSlots.OrderLine);
         strike.Color = new Color(0.9f, 0.3f, 0.3f);
         strike.FillMethod = UiFillMethod.Horizontal;
         strike.FillAmount = 0;
-        Text("Progress", panel, new Vector2(0, 20), new Vector2(360, 60), 40, s_ink);
-        Text("Reward", panel, new Vector2(0, -45), new Vector2(360, 60), 38, s_ink);
-        UiButton collect = Button("Recive_Button", panel, s_bottom, new Vector2(0, 60), new Vector2(300, 90), assets.Pill);
+        Slot(Text("Progress", panel, new Vector2(0, 20), new Vector2(360, 60), 40, s_ink), ScreenSlots.OrderProgress);
+        Slot(Text("Reward", panel, new Vector2(0, -45), new Vector2(360, 60), 38, s_ink), ScreenSlots.OrderReward);
+        UiButton collect = Slot(Button("Recive_Button", panel, s_bottom, new Vector2(0, 60), new Vector2(300, 90), assets.Pill), ScreenSlots.OrderCollect);
         collect.GetComponent<UiImage>()!.Color = ScreenPalette.Paddle;
-        Text("Caption", collect.SceneObject, Vector2.Zero, new Vector2(280, 80), 38, Color.White, outline: true);
+        Slot(Text("Caption", collect.SceneObject, Vector2.Zero, new Vector2(280, 80), 38, Color.White, outline: true), ScreenSlots.OrderCollectCaption);
         collect.SceneObject.SetActive(false);
         gm.Order_Panel = panel;
     }

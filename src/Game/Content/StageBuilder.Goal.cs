@@ -19,27 +19,14 @@ public static partial class StageBuilder
         float frontY = -MathF.Sin(rad) * BoardLength / 2;
         float frontZ = -MathF.Cos(rad) * BoardLength / 2;
         var bin = parts.Node("Goal bin", root, new Vector3(0, frontY - 1.4f, frontZ - 1f));
-        const float width = BoardWidth + 0.6f;
+        const float width = BinWidth;
         parts.Solid("Bin floor", bin, new Vector3(0, -0.6f, 0), new Vector3(width, 0.3f, 2.4f), paint.BinA, 0.1f);
         parts.Solid("Bin front", bin, new Vector3(0, 0.3f, -1.2f), new Vector3(width, 2f, 0.3f), paint.BinA, 0.12f);
         parts.Solid("Bin left", bin, new Vector3(-BoardWidth / 2 - 0.3f, 0.3f, 0), new Vector3(0.3f, 2f, 2.4f), paint.BinA, 0.12f);
         parts.Solid("Bin right", bin, new Vector3(BoardWidth / 2 + 0.3f, 0.3f, 0), new Vector3(0.3f, 2f, 2.4f), paint.BinA, 0.12f);
 
-        // Dressing, seen only: stripes or straps on the front, a rim all round, coins at the corners.
-        if (look.Theme == StageTheme.Jewel)
-        {
-            for (int i = -1; i <= 1; i++)
-                parts.Block("Strap", bin, new Vector3(i * 3f, 0.3f, -1.38f), new Vector3(0.5f, 2.05f, 0.08f), paint.BinB, 0.04f);
-            parts.Block("Lock", bin, new Vector3(0, 0.75f, -1.45f), new Vector3(0.7f, 0.6f, 0.12f), paint.BinB, 0.08f);
-        }
-        else
-        {
-            for (int i = 0; i < 9; i++)
-            {
-                float x = -width / 2 + 0.48f + i * ((width - 0.96f) / 8f);
-                parts.Block("Stripe", bin, new Vector3(x, 0.3f, -1.37f), new Vector3(0.46f, 1.9f, 0.06f), paint.BinB, 0.04f);
-            }
-        }
+        // Dressing, seen only: the style's front, a rim all round, coins at the corners.
+        look.DressBin(parts, paint, bin);
         parts.Block("Rim front", bin, new Vector3(0, 1.33f, -1.2f), new Vector3(width + 0.2f, 0.16f, 0.5f), paint.Trim, 0.07f);
         parts.Block("Rim left", bin, new Vector3(-width / 2, 1.33f, 0), new Vector3(0.5f, 0.16f, 2.6f), paint.Trim, 0.07f);
         parts.Block("Rim right", bin, new Vector3(width / 2, 1.33f, 0), new Vector3(0.5f, 0.16f, 2.6f), paint.Trim, 0.07f);

@@ -8,27 +8,30 @@ using Popline.Platform.Scene;
 namespace Popline.Game.Content;
 
 /// <summary>
-/// Builds a stage: a tilted board with walls on a pedestal, the spawner near its high back edge, pegs
-/// and deflectors that pieces bounce through (the machine objects, bought one by one), and the goal
-/// bin along the low front edge. The front of each side wall is a door: closed it keeps pieces on the
-/// board, open it lets them spill to the floor catcher below. Split by concern: the board and walls
-/// here, the spawner, the goal and the machines in their own files.
+/// Builds a stage from its definition: a tilted board with walls on a pedestal, the spawner near its
+/// high back edge, the machines its placements list (the bought ones hidden until their level), and
+/// the goal bin along the low front edge. The front of each side wall is a door: closed it keeps
+/// pieces on the board, open it lets them spill to the floor catcher below. Split by concern: the
+/// board and walls here, the spawner and the goal in their own files; each machine kind has its
+/// builder in the catalog.
 /// </summary>
 public static partial class StageBuilder
 {
-    private const float BoardWidth = 8f;
-    private const float BoardLength = 10f;
+    public const float BoardWidth = 8f;
+    public const float BoardLength = 10f;
+    public const float BinWidth = BoardWidth + 0.6f;
     private const float WallHeight = 1.2f;
     private const float FixedWall = 6f;
     private const float GroundTop = -5.5f;
 
-    public static Prefab Stage(int index, GameAssets assets) => new("Stage_" + index, root => Build(root, index, assets));
+    public static Prefab Stage(int index, StageDefinition definition, GameAssets assets) =>
+        new("Stage_" + index, root => Build(root, index, definition, assets));
 
-    private static void Build(SceneObject root, int index, GameAssets assets)
+    private static void Build(SceneObject root, int index, StageDefinition definition, GameAssets assets)
     {
-        StageLook look = StageLook.All[index];
+        StageLook look = definition.Look;
         var stage = root.AddComponent<StageManager>();
-        StageFigures.All[index].ApplyTo(stage);
+        definition.Figures.ApplyTo(stage);
         var parts = new StageParts(root.Engine, assets);
         var paint = new StagePaint(look);
 
@@ -38,10 +41,10 @@ public static partial class StageBuilder
         BuildBoard(parts, paint, board);
         BuildStand(parts, paint, root, board);
 
-        // Off_Object: [0] the starter pegs that the machine upgrades replace, [1] the stage sign,
-        // [2] and [4] the closed doors, [3] the open-door markers.
-        var starter = parts.Node("Starter pegs", board, Vector3.Zero);
-        for (int i = 0; i < 3; i++) Peg(parts, paint, starter, new Vector3(-2f + 2f * i, 0, -0.5f), 0.25f, look.Theme, i);
+        // Off_Object, in the order of StageSlots: the starter parts that the machine upgrades replace,
+        // the stage sign, a closed door, the open-door markers, the other closed door.
+        var starter = parts.Node("Starter", board, Vector3.Zero);
+        PlaceMachines(parts, paint, look, starter, definition, MachineSlot.Starter, null);
         SceneObject sign = BuildSign(parts, paint, root, look, index);
         float doorLength = BoardLength - FixedWall;
         float doorZ = -BoardLength / 2 + doorLength / 2;
@@ -56,13 +59,10 @@ public static partial class StageBuilder
         SceneObject rightDoor = Wall(parts, board, "Right door", new Vector3(BoardWidth / 2, WallHeight / 2, doorZ), doorLength, paint.Trim, paint.Wall);
         stage.Off_Object.AddRange([starter, sign, leftDoor, openMarks, rightDoor]);
 
-        foreach (SceneObject machine in Machines(parts, paint, board, look))
-        {
-            machine.SetActive(false);
-            stage.Add_Object.Add(machine);
-        }
+        PlaceMachines(parts, paint, look, board, definition, MachineSlot.Upgrade, stage.Add_Object);
+        PlaceMachines(parts, paint, look, board, definition, MachineSlot.Line, null);
 
-        stage._spawner = BuildSpawner(parts, paint, root, board, look, index);
+        stage._spawner = BuildSpawner(parts, paint, root, board, look, definition.ShotPower);
         BuildGoal(parts, paint, root, look, stage._spawner);
 
         var floor = parts.Node("Limit floor", root, new Vector3(0, GroundTop - 0.5f, 0));
@@ -71,6 +71,20 @@ public static partial class StageBuilder
         floor.AddComponent<MeshFilter>().Mesh = assets.Box;
         floor.AddComponent<MeshRenderer>().SharedMaterial = paint.Ground;
         floor.AddComponent<Limit_Floor>();
+    }
+
+    /// <summary>Builds the placements of one slot in their order; bought machines start hidden and join the stage's list.</summary>
+    private static void PlaceMachines(StageParts parts, StagePaint paint, StageLook look, SceneObject parent, StageDefinition definition,
+        MachineSlot slot, List<SceneObject>? bought)
+    {
+        foreach (MachinePlacement placement in definition.Machines)
+        {
+            if (placement.Slot != slot) continue;
+            SceneObject machine = MachineCatalog.Builder(placement.Kind).Build(new MachineSite(parts, paint, look, parent, placement));
+            if (bought is null) continue;
+            machine.SetActive(false);
+            bought.Add(machine);
+        }
     }
 
     private static void BuildBoard(StageParts parts, StagePaint paint, SceneObject board)
@@ -132,12 +146,7 @@ public static partial class StageBuilder
             parts.Visual("Bulb", sign, new Vector3(x, 0.55f, -0.14f), parts.Assets.Sphere, paint.Bulb, new Vector3(0.16f));
             parts.Visual("Bulb", sign, new Vector3(x, -0.55f, -0.14f), parts.Assets.Sphere, paint.Bulb, new Vector3(0.16f));
         }
-        Mesh emblem = look.Theme switch
-        {
-            StageTheme.Jewel => parts.Assets.GemMesh,
-            StageTheme.Popcorn => parts.Assets.PopcornMesh,
-            _ => parts.Assets.Sphere,
-        };
+        Mesh emblem = look.Emblem(parts.Assets);
         for (int i = 0; i <= index; i++)
         {
             var at = new Vector3(-0.65f * index / 2f + 0.65f * i, 0, -0.3f);

@@ -1,11 +1,14 @@
 using Popline.Game.Line;
 using Popline.Platform.Graphics;
+using Popline.Platform.Scene;
 
 namespace Popline.Game.Content;
 
-/// <summary>The colours, tilt and layout of one stage's machine line.</summary>
+/// <summary>
+/// The style of one stage's machine line: its colours and tilt, the piece it shoots, and how its
+/// spawner, goal bin, sign and peg caps are dressed. The builders read it; none of them branches on a stage.
+/// </summary>
 public sealed record StageLook(
-    StageTheme Theme,
     Spawner.Obj_Type Piece,
     float Tilt,
     Color Ground,
@@ -21,22 +24,53 @@ public sealed record StageLook(
     Color BinB,
     Color Glow)
 {
-    public static readonly StageLook[] All =
-    [
-        new(StageTheme.Popcorn, Spawner.Obj_Type.Popcorn, 18f,
-            Ground: Color.FromHex("#E9A65E"), Board: Color.FromHex("#35A99C"), Stripe: Color.FromHex("#43B5A8"),
-            Wall: Color.FromHex("#F26D6D"), Trim: Color.FromHex("#FFF4E0"), Peg: Color.FromHex("#FFD36E"), PegCap: Color.FromHex("#F26D6D"),
-            Body: Color.FromHex("#F25C5C"), Accent: Color.FromHex("#FFD36E"), BinA: Color.FromHex("#F25C5C"), BinB: Color.FromHex("#FFFFFF"),
-            Glow: Color.FromHex("#FFC83D")),
-        new(StageTheme.Jewel, Spawner.Obj_Type.Gem, 16f,
-            Ground: Color.FromHex("#8EC9E0"), Board: Color.FromHex("#8C7AE6"), Stripe: Color.FromHex("#9D8DEB"),
-            Wall: Color.FromHex("#4F57B8"), Trim: Color.FromHex("#E8F4FF"), Peg: Color.FromHex("#E8ECF5"), PegCap: Color.FromHex("#FF8FC1"),
-            Body: Color.FromHex("#5B4FC4"), Accent: Color.FromHex("#7FE7FF"), BinA: Color.FromHex("#B5764B"), BinB: Color.FromHex("#FFC83D"),
-            Glow: Color.FromHex("#FFD54A")),
-        new(StageTheme.Candy, Spawner.Obj_Type.Popcorn, 20f,
-            Ground: Color.FromHex("#EFA3C4"), Board: Color.FromHex("#F4789E"), Stripe: Color.FromHex("#F78BAC"),
-            Wall: Color.FromHex("#A86BD6"), Trim: Color.FromHex("#FFF6FB"), Peg: Color.FromHex("#7FD1AE"), PegCap: Color.FromHex("#FFE066"),
-            Body: Color.FromHex("#A86BD6"), Accent: Color.FromHex("#7FD1AE"), BinA: Color.FromHex("#7FD1AE"), BinB: Color.FromHex("#FFFFFF"),
-            Glow: Color.FromHex("#FFE066")),
-    ];
+    /// <summary>The emblem repeated on the sign, once per stage number.</summary>
+    public required Func<GameAssets, Mesh> Emblem { get; init; }
+
+    public required PegCapStyle Caps { get; init; }
+
+    /// <summary>The body of the spawner, seen only: the pieces fly out of it, not off it.</summary>
+    public required Action<StageParts, StagePaint, SceneObject> DressSpawner { get; init; }
+
+    /// <summary>The front of the goal bin, seen only.</summary>
+    public required Action<StageParts, StagePaint, SceneObject> DressBin { get; init; }
+
+    /// <summary>A kettle popcorn machine shooting into a striped popcorn box.</summary>
+    public static readonly StageLook Popcorn = new(Spawner.Obj_Type.Popcorn, 18f,
+        Ground: Color.FromHex("#E9A65E"), Board: Color.FromHex("#35A99C"), Stripe: Color.FromHex("#43B5A8"),
+        Wall: Color.FromHex("#F26D6D"), Trim: Color.FromHex("#FFF4E0"), Peg: Color.FromHex("#FFD36E"), PegCap: Color.FromHex("#F26D6D"),
+        Body: Color.FromHex("#F25C5C"), Accent: Color.FromHex("#FFD36E"), BinA: Color.FromHex("#F25C5C"), BinB: Color.FromHex("#FFFFFF"),
+        Glow: Color.FromHex("#FFC83D"))
+    {
+        Emblem = static a => a.PopcornMesh,
+        Caps = PegCapStyle.Ball,
+        DressSpawner = StageDressing.Kettle,
+        DressBin = StageDressing.Stripes,
+    };
+
+    /// <summary>A crystal cannon shooting gems into a treasure chest.</summary>
+    public static readonly StageLook Jewel = new(Spawner.Obj_Type.Gem, 16f,
+        Ground: Color.FromHex("#8EC9E0"), Board: Color.FromHex("#8C7AE6"), Stripe: Color.FromHex("#9D8DEB"),
+        Wall: Color.FromHex("#4F57B8"), Trim: Color.FromHex("#E8F4FF"), Peg: Color.FromHex("#E8ECF5"), PegCap: Color.FromHex("#FF8FC1"),
+        Body: Color.FromHex("#5B4FC4"), Accent: Color.FromHex("#7FE7FF"), BinA: Color.FromHex("#B5764B"), BinB: Color.FromHex("#FFC83D"),
+        Glow: Color.FromHex("#FFD54A"))
+    {
+        Emblem = static a => a.GemMesh,
+        Caps = PegCapStyle.Gem,
+        DressSpawner = StageDressing.CrystalCannon,
+        DressBin = StageDressing.Straps,
+    };
+
+    /// <summary>A gumball machine shooting popcorn into a candy tub.</summary>
+    public static readonly StageLook Candy = new(Spawner.Obj_Type.Popcorn, 20f,
+        Ground: Color.FromHex("#EFA3C4"), Board: Color.FromHex("#F4789E"), Stripe: Color.FromHex("#F78BAC"),
+        Wall: Color.FromHex("#A86BD6"), Trim: Color.FromHex("#FFF6FB"), Peg: Color.FromHex("#7FD1AE"), PegCap: Color.FromHex("#FFE066"),
+        Body: Color.FromHex("#A86BD6"), Accent: Color.FromHex("#7FD1AE"), BinA: Color.FromHex("#7FD1AE"), BinB: Color.FromHex("#FFFFFF"),
+        Glow: Color.FromHex("#FFE066"))
+    {
+        Emblem = static a => a.Sphere,
+        Caps = PegCapStyle.CandyBalls,
+        DressSpawner = StageDressing.Gumball,
+        DressBin = StageDressing.Stripes,
+    };
 }

@@ -3,7 +3,7 @@ using Popline.Platform.Graphics;
 namespace Popline.Game.Content;
 
 /// <summary>The materials of one stage, made from its look.</summary>
-internal sealed class StagePaint(StageLook look)
+public sealed class StagePaint(StageLook look)
 {
     public Material Ground { get; } = StageParts.Mat("Ground", look.Ground, 0.1f);
     public Material Board { get; } = StageParts.Mat("Board", look.Board, 0.25f);

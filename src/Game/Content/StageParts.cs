@@ -11,7 +11,7 @@ namespace Popline.Game.Content;
 /// Makes the parts of a stage: empty nodes, parts that are only seen, and solid parts whose collider
 /// has the size the part is drawn at. Rounded meshes are built at their real size, so parts are not scaled.
 /// </summary>
-internal sealed class StageParts(Engine engine, GameAssets assets)
+public sealed class StageParts(Engine engine, GameAssets assets)
 {
     public GameAssets Assets => assets;
 

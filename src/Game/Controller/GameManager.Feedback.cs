@@ -2,6 +2,7 @@ using Popline.Game.Line;
 using Popline.Platform.App;
 using Popline.Platform.Audio;
 using Popline.Platform.Routines;
+using Popline.Platform.Scene;
 
 namespace Popline.Game.Controller;
 
@@ -68,20 +69,25 @@ public sealed partial class GameManager
         for (int n = 1; n <= Current_Object_Level; n++)
         {
             if (n - 1 < Current_Add_Object.Count) Current_Add_Object[n - 1].SetActive(true);
-            if (n == Current_Off_Num && Current_Off_Object.Count > 0) Current_Off_Object[0].SetActive(false);
+            if (n == Current_Off_Num && Current_Off_Object.Count > StageSlots.OffStarter) Current_Off_Object[StageSlots.OffStarter].SetActive(false);
         }
     }
 
     /// <summary>Opens or closes the stage's doors with the fever display; a running super fever closes in two steps 2 s apart.</summary>
     public void Door_OnOff(bool isbool) => StartRoutine(Cor_Door(isbool));
 
+    // The stage is taken when the switch is called, and the delayed half of a super fever's close
+    // finishes that stage's doors and spawner even if the player has moved to another stage in the
+    // 2 s: read later, it would clear a spawner that was never in super fever and leave the first
+    // one shooting off screen.
     private IEnumerator<Wait> Cor_Door(bool isbool)
     {
         Spawner? spawner = Current_StageManager?._spawner;
+        List<SceneObject> doors = Current_Off_Object;
         if (isbool)
         {
-            SetDoors(closed: false);
-            SetDoor(3, true);
+            SetDoors(doors, closed: false);
+            SetDoor(doors, StageSlots.OffDoorsOpen, true);
             Fever_Img_Group?.SetActive(true);
             Fever_Effect?.SetActive(true);
             Full_Cam?.SetActive(true);
@@ -89,32 +95,32 @@ public sealed partial class GameManager
         }
         if (spawner is null || !spawner.isSuperFever)
         {
-            SetDoors(closed: true);
-            SetDoor(3, false);
+            SetDoors(doors, closed: true);
+            SetDoor(doors, StageSlots.OffDoorsOpen, false);
             Fever_Img_Group?.SetActive(false);
             Fever_Effect?.SetActive(false);
             Full_Cam?.SetActive(false);
             yield break;
         }
         RV_Super_Fever_bool = false;
-        SetDoors(closed: true);
+        SetDoors(doors, closed: true);
         Fever_Img_Group?.SetActive(false);
         Fever_Effect?.SetActive(false);
         yield return Wait.ForSeconds(2f);
-        SetDoor(3, false);
+        SetDoor(doors, StageSlots.OffDoorsOpen, false);
         spawner.isSuperFever = false;
-        if (RV_Button_Group.Count > 2) RV_Button_Group[2].Interactable = true;
+        if (RV_Button_Group.Count > RV_Super) RV_Button_Group[RV_Super].Interactable = true;
         Full_Cam?.SetActive(false);
     }
 
-    private void SetDoors(bool closed)
+    private static void SetDoors(List<SceneObject> doors, bool closed)
     {
-        SetDoor(2, closed);
-        SetDoor(4, closed);
+        SetDoor(doors, StageSlots.OffDoorLeft, closed);
+        SetDoor(doors, StageSlots.OffDoorRight, closed);
     }
 
-    private void SetDoor(int index, bool shown)
+    private static void SetDoor(List<SceneObject> doors, int index, bool shown)
     {
-        if (index < Current_Off_Object.Count) Current_Off_Object[index].SetActive(shown);
+        if (index < doors.Count) doors[index].SetActive(shown);
     }
 }

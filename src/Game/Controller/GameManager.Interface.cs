@@ -10,8 +10,6 @@ namespace Popline.Game.Controller;
 
 public sealed partial class GameManager
 {
-    private static readonly string[] s_boostIdleLabels = ["产量X2", "收益 X2", "自动点 ", "金 色 "];
-
     // Interface references set on the scene object; the wiring finds the rest by child position.
     public UiText? Money_Text;
     public List<UiButton> Upgrade_Button = [];
@@ -22,6 +20,9 @@ public sealed partial class GameManager
     public UiButton? Previous_Button;
     public UiText? NextLevel_Price_text;
     public SceneObject? Rot_Cam;
+
+    /// <summary>The camera button's mark, lit exactly while the rotating view is on.</summary>
+    public SceneObject? Cam_Rot_On;
     public SceneObject? Full_Cam;
     public UiButton? Setting_Button;
     public SceneObject? Setting_Panel;
@@ -51,7 +52,7 @@ public sealed partial class GameManager
 
     // The last values written into the per-frame captions, so an unchanged caption costs no new text.
     private double _shownMoney = double.NaN;
-    private readonly double[] _shownMps = [double.NaN, double.NaN, double.NaN];
+    private double[] _shownMps = [];
     private readonly int[] _shownBoost = [int.MinValue, int.MinValue, int.MinValue, int.MinValue];
     private int _shownOrderCount = int.MinValue;
     private int _shownOrderMax = int.MinValue;
@@ -65,34 +66,41 @@ public sealed partial class GameManager
             Upgrade_Button[1].Click.Add(Income_Upgrade);
             Upgrade_Button[2].Click.Add(Obj_Upgrade);
         }
+        for (int i = 0; i < RV_Button_Group.Count && i < RV_Count; i++)
+        {
+            int boost = i;
+            RV_Button_Group[i].Click.Add(() => RV_Button_Press(boost));
+        }
         for (int i = 0; i < Upgrade_Button.Count && i < Upgrade_Button_Text.Length; i++)
-            Upgrade_Button_Text[i] = TextOf(ChildOf(Upgrade_Button[i].SceneObject, 0));
-        if (Upgrade_Button.Count > 1 && ChildOf(Upgrade_Button[1].SceneObject, 1) is { } incomeInner)
-            Income_Text = TextOf(ChildOf(incomeInner, 0));
+            Upgrade_Button_Text[i] = TextOf(ChildOf(Upgrade_Button[i].SceneObject, ScreenSlots.UpgradePrice));
+        if (Upgrade_Button.Count > 1)
+            Income_Text = TextOf(ChildOf(ChildOf(Upgrade_Button[1].SceneObject, ScreenSlots.IncomePill), ScreenSlots.IncomePillText));
         for (int i = 0; i < RV_Button_Group.Count && i < RV_Text.Length; i++)
-            RV_Text[i] = TextOf(ChildOf(RV_Button_Group[i].SceneObject, 0));
+            RV_Text[i] = TextOf(ChildOf(RV_Button_Group[i].SceneObject, ScreenSlots.BoostLabel));
 
         if (NextLevel_Button is not null)
         {
             NextLevel_Button.Click.Add(NextLevel);
-            NextLevel_Price_text = TextOf(ChildOf(NextLevel_Button.SceneObject, 0));
+            NextLevel_Price_text = TextOf(ChildOf(NextLevel_Button.SceneObject, ScreenSlots.NextLevelPrice));
         }
         Previous_Button?.Click.Add(PreviousLevel);
+        Auto_Button?.Click.Add(Auto_Tap);
         Cam_Rotate_Button?.Click.Add(Cam_Rot);
         Setting_Button?.Click.Add(Setting_OnOff);
         if (Setting_Panel is not null)
-        {
-            ChildOf(Setting_Panel, 1)?.GetComponent<UiButton>()?.Click.Add(Setting_OnOff);
-            Sound_Toggle = ChildOf(Setting_Panel, 2)?.GetComponent<UiToggle>();
-            Vibe_Toggle = ChildOf(Setting_Panel, 3)?.GetComponent<UiToggle>();
-        }
+            ChildOf(Setting_Panel, ScreenSlots.SettingClose)?.GetComponent<UiButton>()?.Click.Add(Setting_OnOff);
         if (MPS_Panel is not null)
         {
             for (int i = 0; i < MPS_Button.Length; i++)
             {
                 MPS_Button[i] = ChildOf(MPS_Panel, i)?.GetComponent<UiButton>();
-                if (MPS_Button[i] is { } stageButton) MPS_Text[i] = TextOf(ChildOf(stageButton.SceneObject, 0));
+                if (MPS_Button[i] is { } stageButton) MPS_Text[i] = TextOf(ChildOf(stageButton.SceneObject, ScreenSlots.StageButtonText));
             }
+        }
+        if (Setting_Panel is not null)
+        {
+            Sound_Toggle = ChildOf(Setting_Panel, ScreenSlots.SettingSound)?.GetComponent<UiToggle>();
+            Vibe_Toggle = ChildOf(Setting_Panel, ScreenSlots.SettingVibe)?.GetComponent<UiToggle>();
         }
         Sound_Toggle?.ValueChanged.Add(isOn => isSound = isOn);
         Vibe_Toggle?.ValueChanged.Add(isOn => isVibe = isOn);
@@ -103,12 +111,16 @@ public sealed partial class GameManager
         }
         if (Order_Panel is not null)
         {
-            Check_Img = ChildOf(Order_Panel, 0);
-            Check_Line_Img = ChildOf(ChildOf(Order_Panel, 1), 0)?.GetComponent<UiImage>();
-            for (int i = 0; i < 3; i++) Order_Text[i] = TextOf(ChildOf(Order_Panel, i + 1));
-            SceneObject? collect = ChildOf(Order_Panel, 4);
-            Order_Text[3] = TextOf(ChildOf(collect, 0));
+            Check_Img = ChildOf(Order_Panel, ScreenSlots.OrderCheck);
+            SceneObject? orderText = ChildOf(Order_Panel, ScreenSlots.OrderText);
+            Check_Line_Img = ChildOf(orderText, ScreenSlots.OrderLine)?.GetComponent<UiImage>();
+            Order_Text[0] = TextOf(orderText);
+            Order_Text[1] = TextOf(ChildOf(Order_Panel, ScreenSlots.OrderProgress));
+            Order_Text[2] = TextOf(ChildOf(Order_Panel, ScreenSlots.OrderReward));
+            SceneObject? collect = ChildOf(Order_Panel, ScreenSlots.OrderCollect);
+            Order_Text[3] = TextOf(ChildOf(collect, ScreenSlots.OrderCollectCaption));
             Recive_Button = collect?.GetComponent<UiButton>();
+            Recive_Button?.Click.Add(Order_Collect);
         }
         Machine_Button?.Click.Add(() => StoreCam_OnOff(false));
         Store_Button?.Click.Add(() => StoreCam_OnOff(true));
@@ -136,7 +148,8 @@ public sealed partial class GameManager
         Main_Canvas?.SetActive(!isOn);
         Store_Canvas?.SetActive(isOn);
         Camera? camera = isOn ? Store_Cam?.GetComponent<Camera>() : _maincam;
-        if (camera is not null) AdsManager.ChangeAdvertyCamera(camera);
+        // Passed on even when missing: the facade says so in its log, the view switches regardless.
+        AdsManager.ChangeAdvertyCamera(camera!);
     }
 
     /// <summary>Turns the view pivot by horizontal drag of the first touch: 0.1 degree of yaw per pixel from the drag's start.</summary>
@@ -170,6 +183,7 @@ public sealed partial class GameManager
         if (Rot_Cam is null) return;
         Rot_Cam.SetActive(!Rot_Cam.ActiveSelf);
         if (!Rot_Cam.ActiveSelf && Mouse_Rot is not null) Mouse_Rot.EulerAngles = Vector3.Zero;
+        Cam_Rot_On?.SetActive(Rot_Cam.ActiveSelf);
     }
 
     /// <summary>Creation step: the tap hint's endless pulse and the hidden positions of the sliding panels.</summary>
@@ -193,7 +207,7 @@ public sealed partial class GameManager
             Captions.SetCurrency(Money_Text, Money, 0);
         }
 
-        for (int i = 0; i < RV_Text.Length && i < s_boostIdleLabels.Length; i++)
+        for (int i = 0; i < RV_Text.Length && i < RV_Idle_Labels.Count; i++)
         {
             if (RV_Text[i] is not { } label) continue;
             (bool running, float remaining) = Boost(i);
@@ -202,7 +216,7 @@ public sealed partial class GameManager
             _shownBoost[i] = shown;
             if (!running)
             {
-                label.Content = s_boostIdleLabels[i];
+                label.Content = RV_Idle_Labels[i];
                 continue;
             }
             int at = Captions.Append(buffer, 0, "00:");

@@ -55,6 +55,13 @@ public sealed partial class GameManager
         report.Add("money", Money);
         report.Add("stage", (long)Current_Stage_Level);
         report.Add("pieces_in_flight", (long)(_spawner?.Using_Pool?.ChildCount ?? 0));
+        report.Add("fever_gauge", Math.Round(Fever_time, 2));
+        report.Add("fevers_started", FeversStarted);
+        var boosts = new KeyValuePair<string, long>[RV_Count];
+        for (int i = 0; i < RV_Count; i++) boosts[i] = new(RV_Analytics_Values[i], BoostsStarted(i));
+        report.Add("boosts_started", boosts);
+        report.Add("orders_collected", OrdersCollected);
+        report.Add("offer_mode", isRV_Hide ? "rotating" : "always");
     }
 
     /// <summary>The per-frame refresh: play time, money per piece, income per second, captions and buttons.</summary>
@@ -97,6 +104,8 @@ public sealed partial class GameManager
         MPS_Temp = new double[StageCount];
         Stage_Income = new double[StageCount];
         MPS_Button = new UiButton?[StageCount];
+        _shownMps = new double[StageCount];
+        Array.Fill(_shownMps, double.NaN);
         Order_Text = new UiText?[4];
     }
 

@@ -11,7 +11,8 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The timer routine, once a frame. Chooses once by <see cref="isRV_Hide"/>: the rotating boost offer
-    /// (one random button out for a while every minute), or all boost buttons out for good.
+    /// (one random button out for a while every minute), or all boost buttons out for good with the
+    /// order cycle.
     /// </summary>
     public IEnumerator<Wait> Cor_Time()
     {
@@ -29,7 +30,11 @@ public sealed partial class GameManager
             button.Transform.TweenLocalPositionX(RV_x - RV_Slide, 0.5f).WithEase(Ease.Linear);
             if (LineImage(button) is { } line) line.FillAmount = 0;
         }
-        while (true) yield return Wait.Frame;
+        while (true)
+        {
+            OrderCycle();
+            yield return Wait.Frame;
+        }
     }
 
     /// <summary>Slides the offered boost button in (a random one of the first three) or back out.</summary>
@@ -80,6 +85,5 @@ public sealed partial class GameManager
         }
     }
 
-    private static UiImage? LineImage(UiButton button) =>
-        button.Transform.ChildCount > 1 ? button.Transform.GetChild(1).SceneObject.GetComponent<UiImage>() : null;
+    private static UiImage? LineImage(UiButton button) => ChildOf(button.SceneObject, ScreenSlots.BoostLine)?.GetComponent<UiImage>();
 }

@@ -1,10 +1,124 @@
+using System.Globalization;
+using Popline.Platform.Logging;
+using Popline.Platform.Tweens;
+
 namespace Popline.Game.Controller;
 
 public sealed partial class GameManager
 {
+    /// <summary>Local x the order panel slides to from <see cref="Order_x"/> when an order comes.</summary>
+    public const float Order_Slide = 417f;
+
+    public const string TapOrderText = "点 {0}  下 ";
+    public const string SpawnOrderText = "卖  {0}金币";
+    public const string ColorOrderText = "+配料{0}";
+    public const string RewardText = "奖 励: {0}";
+    public const string CollectText = "收获 ${0}";
+
+    private long _ordersCollected;
+    private bool _orderListsRefused;
+
+    /// <summary>How many orders have been collected in this run.</summary>
+    public long OrdersCollected => _ordersCollected;
+
     /// <summary>Counts one tap, spawned piece or recoloured piece toward the order that is out.</summary>
     public void Add_Order_count(Order _order)
     {
         if (_order == Order_State) Order_Current_Count++;
+    }
+
+    /// <summary>
+    /// Why a pair of target lists cannot drive orders, or null when it can: both need entries, no
+    /// negative target, and the spawn list must cover every index the tap list can pick.
+    /// </summary>
+    public static string? OrderListsProblem(IReadOnlyList<int> tapCount, IReadOnlyList<int> spawnCount)
+    {
+        if (tapCount.Count == 0) return "Tap_Count is empty; an order needs at least one target";
+        if (spawnCount.Count < tapCount.Count)
+            return $"Spawn_Count has {spawnCount.Count} targets but Tap_Count has {tapCount.Count}; spawn and colour orders pick by the same index, so Spawn_Count must be at least as long";
+        for (int i = 0; i < tapCount.Count; i++)
+        {
+            if (tapCount[i] < 0) return $"Tap_Count[{i}] is {tapCount[i]}; a target cannot be negative";
+            if (spawnCount[i] < 0) return $"Spawn_Count[{i}] is {spawnCount[i]}; a target cannot be negative";
+        }
+        return null;
+    }
+
+    /// <summary>Starts a new order: a random kind and index, its reward fixed now, the panel sliding in.</summary>
+    public void Order_Func()
+    {
+        Order_Panel?.Transform.TweenLocalPositionX(Order_x + Order_Slide, 0.5f).WithEase(Ease.Linear);
+        Order_State = (Order)Engine.Random.Range(0, 3);
+        Order_Num = Engine.Random.Range(0, Tap_Count.Count);
+        Order_Current_Count = 0;
+        Check_Img?.SetActive(false);
+        if (Check_Line_Img is not null) Check_Line_Img.FillAmount = 0;
+        Reward_Money = Current_Up_Income * Reward_Scope * (Order_Num + 1);
+        SetOrderTextShown(true);
+        string reward = ToCurrencyString(Reward_Money, 0);
+        SetOrderText(2, string.Format(CultureInfo.InvariantCulture, RewardText, reward));
+        SetOrderText(3, string.Format(CultureInfo.InvariantCulture, CollectText, reward));
+        (Order_Max_Count, string text) = Order_State switch
+        {
+            Order.Tap => (Tap_Count[Order_Num], TapOrderText),
+            Order.Spawn => (Spawn_Count[Order_Num], SpawnOrderText),
+            _ => (Spawn_Count[Order_Num], ColorOrderText),
+        };
+        SetOrderText(0, string.Format(CultureInfo.InvariantCulture, text, Order_Max_Count));
+    }
+
+    /// <summary>The collect button: pays the reward, slides the panel away and starts the wait for the next order.</summary>
+    public void Order_Collect()
+    {
+        Order_Current_Count = 0;
+        isOrder = false;
+        Money += Reward_Money;
+        _ordersCollected++;
+        Order_Panel?.Transform.TweenLocalPositionX(Order_x, 0.5f).WithEase(Ease.Linear);
+        Recive_Button?.SceneObject.SetActive(false);
+        SetOrderTextShown(true);
+        Check_Img?.SetActive(false);
+        Sound(2, 0);
+    }
+
+    /// <summary>One frame of the order cycle: wait between orders, then mark a reached order done.</summary>
+    private void OrderCycle()
+    {
+        if (!isOrder)
+        {
+            Order_Current_time += Time.DeltaTime;
+            if (Order_Current_time < Order_Max_Time) return;
+            Order_Current_time = 0;
+            if (OrderListsProblem(Tap_Count, Spawn_Count) is { } problem)
+            {
+                // The scene builder refuses such lists; a scene made some other way gets no orders.
+                if (!_orderListsRefused) AppLog.Warning("No orders in this game: " + problem + ".");
+                _orderListsRefused = true;
+                return;
+            }
+            isOrder = true;
+            Order_Func();
+            return;
+        }
+        if (Order_Current_Count < Order_Max_Count) return;
+        if (Check_Img is { ActiveSelf: false } && Check_Line_Img is not null)
+        {
+            Check_Line_Img.TweenFill(1f, 0.5f).WithEase(Ease.Linear).OnComplete(() =>
+            {
+                for (int i = 1; i <= 2; i++) Order_Text[i]?.SceneObject.SetActive(false);
+                Recive_Button?.SceneObject.SetActive(true);
+            });
+        }
+        Check_Img?.SetActive(true);
+    }
+
+    private void SetOrderTextShown(bool shown)
+    {
+        for (int i = 1; i <= 2; i++) Order_Text[i]?.SceneObject.SetActive(shown);
+    }
+
+    private void SetOrderText(int index, string text)
+    {
+        if (index < Order_Text.Length && Order_Text[index] is { } label) label.Content = text;
     }
 }

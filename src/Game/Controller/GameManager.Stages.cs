@@ -1,4 +1,5 @@
 using System.Globalization;
+using Popline.Game.Line;
 using Popline.Game.Save;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -55,11 +56,14 @@ public sealed partial class GameManager
         Current_Off_Num = stage.Off_Num;
 
         Current_Up_Income = IncomeAt(Current_Income_Level);
+        Spawner? left = _spawner;
         _spawner = stage._spawner;
+        CarryTimedEffects(left, _spawner);
 
         Check_Level_Price();
         Check_Data();
         Door_OnOff(false);
+        if (_spawner is { isFever: true }) ReopenForFever();
 
         RV_Super_Fever_bool = false;
         RV_Super_Fever_time = 0;

@@ -68,13 +68,15 @@ public sealed partial class GameManager
         if (Current_StageManager is { } stage) stage.Object_Level = Current_Object_Level;
         DataManager.instance?.Save_Data();
 
-        if (Current_Object_Level == Current_Off_Num && Current_Off_Object.Count > 0) Current_Off_Object[0].SetActive(false);
+        if (Current_Object_Level == Current_Off_Num && Current_Off_Object.Count > StageSlots.OffStarter)
+            Current_Off_Object[StageSlots.OffStarter].SetActive(false);
         int added = Current_Object_Level - 1;
         if (added < Current_Add_Object.Count)
         {
             SceneObject machine = Current_Add_Object[added];
             machine.SetActive(true);
-            if (machine.Transform.ChildCount > 0 && machine.Transform.GetChild(0).SceneObject.GetComponent<ParticleEffect>() is { } effect)
+            if (machine.Transform.ChildCount > StageSlots.MachineEffect
+                && machine.Transform.GetChild(StageSlots.MachineEffect).SceneObject.GetComponent<ParticleEffect>() is { } effect)
                 effect.Play();
         }
         Check_Level_Price();

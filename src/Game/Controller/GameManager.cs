@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Content;
 using Popline.Game.Line;
 using Popline.Game.Shop;
 using Popline.Platform.Diagnostics;
@@ -23,7 +24,8 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
         ColorChange = 2,
     }
 
-    public const int StageCount = 3;
+    /// <summary>The number of stages: one per definition; every per-stage list is sized from it.</summary>
+    public static int StageCount => StageDefinitions.All.Count;
 
     public static GameManager? instance;
 

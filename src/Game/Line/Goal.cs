@@ -67,19 +67,10 @@ public sealed class Goal : Component, ITriggerListener
             piece.Transform.SetParent(Transform);
             return;
         }
-        piece.SetActive(false);
-        if (_waiting_Pool is not null) piece.Transform.SetParent(_waiting_Pool);
+        PiecePool.Return(piece, _waiting_Pool);
         if (Base_Mat is not null && piece.GetComponent<MeshRenderer>() is { } renderer) renderer.SharedMaterial = Base_Mat;
         if (Base_Mesh is not null && piece.GetComponent<MeshFilter>() is { } filter && filter.Mesh != Base_Mesh)
             filter.Mesh = Base_Mesh;
-    }
-
-    public void OnTriggerStay(Collider other)
-    {
-    }
-
-    public void OnTriggerExit(Collider other)
-    {
     }
 
     private IEnumerator<Wait> Cor_Timer()

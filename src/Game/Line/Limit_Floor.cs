@@ -23,11 +23,6 @@ public sealed class Limit_Floor : Component, IContactListener
         if (!piece.CompareTag(Popcorn.PieceTag)) return;
         piece.Transform.Position = Vector3.Zero;
         if (piece.GetComponent<RigidBody>() is { } body) body.Velocity = Vector3.Zero;
-        if ((_gamemanager ?? GameManager.instance)?._spawner?.Waiting_Pool is { } waiting) piece.Transform.SetParent(waiting);
-        piece.SetActive(false);
-    }
-
-    public void OnContactExit(Contact contact)
-    {
+        PiecePool.Return(piece, (_gamemanager ?? GameManager.instance)?._spawner?.Waiting_Pool);
     }
 }

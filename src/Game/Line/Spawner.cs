@@ -160,18 +160,18 @@ public sealed class Spawner : Component
     public IEnumerator<Wait> Door_OnOff(bool isbool)
     {
         StageManager? stage = _stagemanager;
-        if (stage is null || stage.Off_Object.Count < 5) yield break;
-        stage.Off_Object[2].SetActive(!isbool);
-        stage.Off_Object[4].SetActive(!isbool);
+        if (stage is null || stage.Off_Object.Count < StageSlots.OffCount) yield break;
+        stage.Off_Object[StageSlots.OffDoorLeft].SetActive(!isbool);
+        stage.Off_Object[StageSlots.OffDoorRight].SetActive(!isbool);
         if (isbool)
         {
-            stage.Off_Object[3].SetActive(true);
+            stage.Off_Object[StageSlots.OffDoorsOpen].SetActive(true);
             yield break;
         }
         _gamemanager?.Fever_Img_Group?.SetActive(false);
         _gamemanager?.Fever_Effect?.SetActive(false);
         yield return Wait.ForSeconds(2f);
-        stage.Off_Object[3].SetActive(false);
+        stage.Off_Object[StageSlots.OffDoorsOpen].SetActive(false);
         isOpen = false;
         if (_gamemanager?._maincam is { } cam) cam.BackgroundColor = stage.BackGround_Color.ToColor();
     }

@@ -17,10 +17,13 @@ public sealed class DataManager : Component, IAppPauseListener
     {
         public int Max_Stage_Level;
         public int Stage_Level;
-        public List<int> Popcorn_Level = [0, 0, 0];
-        public List<int> Income_Level = [0, 0, 0];
-        public List<int> Object_Level = [0, 0, 0];
+        public List<int> Popcorn_Level = NoLevels();
+        public List<int> Income_Level = NoLevels();
+        public List<int> Object_Level = NoLevels();
         public double Money;
+
+        /// <summary>Level 0 for every stage.</summary>
+        private static List<int> NoLevels() => [.. new int[GameManager.StageCount]];
     }
 
     public static DataManager? instance;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -18,28 +19,28 @@ public static class OrbiskSplashScene
     };
 
     /// <summary>The scene definition; <paramref name="targetSceneIndex"/> is the build index of the game scene.</summary>
-    public static SceneDefinition Definition(int targetSceneIndex = 1) => new(Name, _ => Build(targetSceneIndex));
+    public static SceneDefinition Definition(int targetSceneIndex = 1) => new(Name, (engine, _) => Build(engine, targetSceneIndex));
 
-    private static void Build(int targetSceneIndex)
+    private static void Build(Engine engine, int targetSceneIndex)
     {
-        var canvas = new SceneObject(CanvasName);
+        var canvas = new SceneObject(engine, CanvasName);
         canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
         AsyncSceneTransfer transfer = canvas.AddComponent<AsyncSceneTransfer>();
         transfer._targetSceneIndex = targetSceneIndex;
 
-        var group = new SceneObject("Splash");
+        var group = new SceneObject(engine, "Splash");
         group.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         group.AddComponent<UiRect>().Stretch();
         group.AddComponent<UiImage>().Color = Color.White;
         UiGroup fadeGroup = group.AddComponent<UiGroup>();
 
-        var logo = new SceneObject("Logo");
+        var logo = new SceneObject(engine, "Logo");
         logo.Transform.SetParent(group.Transform, worldPositionStays: false);
         UiRect logoRect = logo.AddComponent<UiRect>();
         logoRect.Size = new Vector2(520, 520);
         UiImage logoImage = logo.AddComponent<UiImage>();
         logoImage.Sprite = s_logo;
-        var title = new SceneObject("Title");
+        var title = new SceneObject(engine, "Title");
         title.Transform.SetParent(logo.Transform, worldPositionStays: false);
         UiRect titleRect = title.AddComponent<UiRect>();
         titleRect.Stretch();

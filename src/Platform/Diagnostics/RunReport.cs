@@ -18,6 +18,13 @@ public sealed class RunReport
     /// <summary>A row of whole numbers, written as a JSON array.</summary>
     public void Add(string key, long[] values) => Set(key, values);
 
+    /// <summary>A group of named counts, written as one object.</summary>
+    public void Add(string key, IReadOnlyList<KeyValuePair<string, long>> counts)
+    {
+        ArgumentNullException.ThrowIfNull(counts);
+        Set(key, counts);
+    }
+
     public bool TryGet(string key, out object? value)
     {
         int i = IndexOf(key);

@@ -133,7 +133,7 @@ public sealed class SceneManager
         var scene = new Scene(definition.Name, buildIndex);
         ActiveScene = scene;
         using (_engine.Lifecycle.BeginBuild())
-            definition.Build(scene);
+            definition.Build(_engine, scene);
         scene.IsLoaded = true;
         SceneLoaded?.Invoke(scene);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Popline.Desktop.Demo;
+using Popline.DevTools.Demo;
 using Popline.Platform.UI;
 using Popline.Testing;
 

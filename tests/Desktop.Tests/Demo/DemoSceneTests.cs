@@ -1,5 +1,5 @@
 using System.Numerics;
-using Popline.Desktop.Demo;
+using Popline.DevTools.Demo;
 using Popline.Desktop.Rendering;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;

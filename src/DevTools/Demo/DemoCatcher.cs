@@ -1,7 +1,7 @@
 using Popline.Platform.Physics;
 using Popline.Platform.Scene;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>The trigger under the drain: each piece that falls into it is counted, paid for and sent back to the pool.</summary>
 internal sealed class DemoCatcher : Component, ITriggerListener

@@ -8,7 +8,7 @@ using Popline.Platform.Input;
 using Popline.Platform.Physics;
 using Popline.Platform.Scene;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>
 /// The demo's spawner and its pool of physical pieces. A tap (or Space), a timer, and a top-up that

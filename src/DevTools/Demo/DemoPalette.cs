@@ -1,6 +1,6 @@
 using Popline.Platform.Graphics;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>The demo's soft colours.</summary>
 internal static class DemoPalette

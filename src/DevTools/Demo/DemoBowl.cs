@@ -5,7 +5,7 @@ using Popline.Platform.Physics;
 using Popline.Platform.Scene;
 using Popline.Platform.Tweens;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>
 /// The bowl the pieces fall into: a floor of static boxes around a square drain, a rim of static

@@ -5,7 +5,7 @@ using Popline.Platform.Scene;
 using Popline.Platform.UI;
 using Popline.Platform.Video;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>The demo's screen interface, in 1080 × 1920 reference units.</summary>
 internal static class DemoHud

@@ -4,7 +4,7 @@ using Popline.Platform.Audio;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>
 /// The demo's money: each caught piece pays, the total shows as "$1.2K" style text, and at most

@@ -1,6 +1,6 @@
 using Popline.Platform.Scene;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>Marks a pooled piece with its place in the pool, so a trigger can hand it back.</summary>
 internal sealed class DemoPiece : Component

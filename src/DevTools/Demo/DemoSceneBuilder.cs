@@ -8,7 +8,7 @@ using Popline.Platform.Physics;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
-namespace Popline.Desktop.Demo;
+namespace Popline.DevTools.Demo;
 
 /// <summary>
 /// The "demo" scene: a bowl of static colliders and tweened kinematic parts, a spawner whose bursts
@@ -18,9 +18,8 @@ namespace Popline.Desktop.Demo;
 /// </summary>
 internal static class DemoSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Engine engine, Scene _)
     {
-        Engine engine = Engine.Current;
         engine.Rendering.AmbientColor = new Color(0.55f, 0.56f, 0.64f);
 
         var cameraObject = new SceneObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };

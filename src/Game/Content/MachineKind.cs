@@ -1,0 +1,9 @@
+namespace Popline.Game.Content;
+
+/// <summary>The kinds of machine a stage can place; each has one builder in <see cref="MachineCatalog"/>.</summary>
+public enum MachineKind
+{
+    PegRow,
+    Deflectors,
+    Bumpers,
+}

@@ -1,0 +1,26 @@
+using Popline.Game.Content;
+using Popline.Game.Controller;
+using Popline.Testing;
+
+namespace Popline.Game.Tests.Hands;
+
+/// <summary>The real game scene, as the executable loads it, in a headless engine.</summary>
+internal sealed class GameScreen : IDisposable
+{
+    public GameScreen(bool rotatingOffers = false)
+    {
+        Headless = new HeadlessEngine();
+        var engine = Headless.Engine;
+        if (rotatingOffers) engine.Resources.Register(GameOptions.ResourcePath, new GameOptions(RotatingOffers: true));
+        foreach (var scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
+        engine.Scenes.LoadScene(GameContent.SceneName);
+        Headless.Tick();
+        Manager = GameManager.instance!;
+    }
+
+    public HeadlessEngine Headless { get; }
+
+    public GameManager Manager { get; }
+
+    public void Dispose() => Headless.Dispose();
+}
