@@ -43,8 +43,10 @@ internal sealed partial class ShopBuilder
             store.WaitPos.Add(place.Transform);
         }
 
-        var staff = _parts.Node("Staff", root, new Vector3(-2.05f, 0, 1.55f));
-        staff.Transform.LocalEulerAngles = new Vector3(0, 135f, 0);
+        var staff = _parts.Node("Staff", root, new Vector3(-1.5f, 0, 1.7f));
+        staff.Transform.LocalEulerAngles = new Vector3(0, 160f, 0);
+        // A head taller than the customers, so the keeper shows over the stock frames in front of him.
+        staff.Transform.LocalScale = new Vector3(1.3f);
         Figure(staff, StageParts.Mat("Apron", new Color(0.95f, 0.42f, 0.36f)), new Color(1f, 0.84f, 0.7f), new Color(0.97f, 0.97f, 0.97f), StoreManager.GreetingFlag, hat: true);
         staff.GetComponent<Animator>()!.AddClip(new AnimatorClip(StoreManager.GreetingFlag, MotionKind.Nod, 14f, 0.7f));
         store.Staff = staff;
@@ -121,10 +123,10 @@ internal sealed partial class ShopBuilder
     /// </summary>
     private void BuildSignBoard(SceneObject root, StoreManager store)
     {
-        _parts.Block("Sign frame", root, new Vector3(0, 4.75f, 10.5f), new Vector3(4.9f, 2.1f, 0.16f), StageParts.Mat("Sign frame", new Color(0.55f, 0.33f, 0.2f), 0.3f), 0.12f);
-        var board = _parts.Node("SignBoard", root, new Vector3(0, 4.75f, 10.38f));
+        _parts.Block("Sign frame", root, new Vector3(0, 3.6f, 10.5f), new Vector3(4.9f, 2.1f, 0.16f), StageParts.Mat("Sign frame", new Color(0.55f, 0.33f, 0.2f), 0.3f), 0.12f);
+        var board = _parts.Node("SignBoard", root, new Vector3(0, 3.6f, 10.38f));
         board.Transform.LocalScale = new Vector3(0.01f);
-        board.Transform.LocalEulerAngles = new Vector3(12f, 0, 0);
+        board.Transform.LocalEulerAngles = new Vector3(20f, 0, 0);
         var canvas = board.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;
         canvas.ReceivesPointer = false;

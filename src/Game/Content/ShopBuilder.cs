@@ -19,27 +19,30 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
     /// <summary>Where the room stands in the world: well outside every machine camera's view.</summary>
     public static readonly Vector3 ShopOrigin = new(400f, 0f, 0f);
 
-    public static readonly Vector3 CameraOffset = new(0f, 6.4f, -6.6f);
+    public static readonly Vector3 CameraOffset = new(0f, 8.6f, -5.6f);
 
-    public const float CameraPitch = 30f;
+    public const float CameraPitch = 42f;
 
     public const float CameraFieldOfView = 58f;
 
     /// <summary>The top of a full box above its empty place; the boxes rise this far inside their frames.</summary>
-    public const float BoxTravel = 1.35f;
+    public const float BoxTravel = 1.2f;
 
     public const float CounterTop = 1.2f;
 
-    private const float CounterDepth = 3.5f;
-    private const float CounterDepthCentre = -0.85f;
+    private const float CounterDepth = 4f;
+    private const float CounterDepthCentre = -1.2f;
 
     /// <summary>How far below the counter top an empty box's top stays, so the popcorn heaped on it is hidden too.</summary>
-    private const float HiddenDepth = 0.3f;
+    private const float HiddenDepth = 0.1f;
 
     public const int CustomerCount = 6;
 
     /// <summary>The two buzzer sets: set 1 shows on stage 1, set 0 on every other stage.</summary>
     public const int BuzzerSetCount = 2;
+
+    /// <summary>The pads' size against the meshes they are made of; the buzzer inside keeps a scale of one, which a new mission resets it to.</summary>
+    private const float BuzzerSize = 1.2f;
 
     private static readonly float[] s_columnX = [-1.5f, 0f, 1.5f];
 
@@ -108,8 +111,9 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
     private void BuildCounter(SceneObject root, StoreManager store)
     {
         Material wood = StageParts.Mat("Counter", new Color(0.72f, 0.45f, 0.28f), 0.25f);
-        Material top = StageParts.Mat("Counter top", new Color(0.97f, 0.95f, 0.9f), 0.5f);
+        Material top = StageParts.Mat("Counter top", new Color(0.98f, 0.9f, 0.8f), 0.5f);
         Material frame = StageParts.Mat("Box frame", new Color(0.55f, 0.33f, 0.2f), 0.3f);
+        Material tub = StageParts.Mat("Stock tub", new Color(0.9f, 0.28f, 0.3f), 0.35f);
         _parts.Block("Counter", root, new Vector3(0, CounterTop / 2, CounterDepthCentre), new Vector3(5.2f, CounterTop, CounterDepth), wood, 0.08f);
         _parts.Block("Counter top", root, new Vector3(0, CounterTop + 0.04f, CounterDepthCentre), new Vector3(5.4f, 0.08f, CounterDepth + 0.1f), top, 0.04f);
 
@@ -119,19 +123,19 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
             // The frame's origin is where a box's local height of zero is: an empty box (−6) is hidden inside the counter.
             var column = _parts.Node("Stock_" + k, root, new Vector3(s_columnX[k], CounterTop - StoreManager.EmptyHeight - boxHeight / 2 - HiddenDepth, 0.5f));
             Material stock = StageParts.Mat("Stock " + k, KindColors[k], 0.3f);
-            SceneObject box = _parts.Block("Corn_Box_" + k, column, new Vector3(0, StoreManager.EmptyHeight, 0), new Vector3(0.9f, boxHeight, 0.5f), stock, 0.1f);
+            SceneObject box = _parts.Block("Corn_Box_" + k, column, new Vector3(0, StoreManager.EmptyHeight, 0), new Vector3(0.8f, boxHeight, 0.5f), tub, 0.1f);
+            _parts.Block("Label", box, new Vector3(0, boxHeight * 0.22f, -0.26f), new Vector3(0.62f, 0.22f, 0.04f), stock, 0.04f);
             for (int n = 0; n < 5; n++)
             {
-                _parts.Visual("Popcorn", box, new Vector3(-0.3f + n * 0.15f, boxHeight / 2 + 0.04f, (n % 2 - 0.5f) * 0.18f),
-                    assets.PopcornMesh, stock, new Vector3(0.26f));
+                _parts.Visual("Popcorn", box, new Vector3(-0.26f + n * 0.13f, boxHeight / 2 - 0.03f, (n % 2 - 0.5f) * 0.18f),
+                    assets.PopcornMesh, stock, new Vector3(0.24f));
             }
             store.Corn_Box.Add(box.Transform);
 
             float frameTop = CounterTop + BoxTravel - HiddenDepth + 0.12f;
             for (int side = -1; side <= 1; side += 2)
-                _parts.Block("Frame post", root, new Vector3(s_columnX[k] + side * 0.5f, (CounterTop + frameTop) / 2, 0.5f), new Vector3(0.1f, frameTop - CounterTop, 0.62f), frame, 0.03f);
-            _parts.Block("Frame top", root, new Vector3(s_columnX[k], frameTop, 0.5f), new Vector3(1.1f, 0.1f, 0.62f), frame, 0.03f);
-            _parts.Block("Frame back", root, new Vector3(s_columnX[k], (CounterTop + frameTop) / 2, 0.79f), new Vector3(1f, frameTop - CounterTop, 0.05f), top, 0.02f);
+                _parts.Block("Frame post", root, new Vector3(s_columnX[k] + side * 0.46f, (CounterTop + frameTop) / 2, 0.5f), new Vector3(0.1f, frameTop - CounterTop, 0.62f), frame, 0.03f);
+            _parts.Block("Frame top", root, new Vector3(s_columnX[k], frameTop, 0.5f), new Vector3(1.02f, 0.1f, 0.62f), frame, 0.03f);
         }
     }
 
@@ -147,15 +151,16 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
         var sets = new List<Transform>[BuzzerSetCount];
         for (int s = 0; s < BuzzerSetCount; s++)
         {
-            var group = _parts.Node("Buzzer_Group_" + s, root, new Vector3(0, CounterTop + 0.08f, -1.15f));
+            var group = _parts.Node("Buzzer_Group_" + s, root, new Vector3(0, CounterTop + 0.08f, -2.35f));
             store.Buzzer_Group.Add(group);
             sets[s] = [];
             for (int k = 0; k < StoreManager.KindCount; k++)
             {
                 // The pad takes the pointer and never scales; the buzzer above it pulses and its cap (child 0) goes down.
                 var pad = _parts.Node("Buzzer_Pad_" + k, group, new Vector3(s_columnX[k], 0, 0));
+                pad.Transform.LocalScale = new Vector3(BuzzerSize);
                 var hit = pad.AddComponent<BoxCollider>();
-                hit.Size = new Vector3(1.2f, 0.5f, 1.0f);
+                hit.Size = new Vector3(1.1f, 0.5f, 1.1f);
                 hit.Center = new Vector3(0, 0.15f, 0);
                 var buzzer = pad.AddComponent<Buzzer>();
                 buzzer._storemanager = store;
