@@ -15,8 +15,23 @@ public sealed class CommandLineTests
     [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
     [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
     [InlineData("--autoplay taps=4/s,shop=maybe", "shop=maybe")]
+    [InlineData("--autoplay fever=yes", "'fever=yes' must be fever=on or fever=off")]
+    [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
+    [InlineData("--offers sometimes", "--offers: 'sometimes'")]
+    [InlineData("--offers", "--offers needs a value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless=false", "--headless takes no value")]
+    [InlineData("--verbose=yes", "--verbose takes no value")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--autoplay taps=4/s,taps=2/s", "'taps' is given more than once")]
+    [InlineData("--autoplay taps=4/s,dance=on", "'dance' is not a plan step")]
+    [InlineData("--autoplay ,", "the plan is empty")]
+    [InlineData("--size 540", "--size: '540'")]
+    [InlineData("--size 540x", "--size: '540x'")]
+    [InlineData("--size -540x960", "--size: '-540x960'")]
+    [InlineData("--size 100x960", "--size: '100x960' is outside")]
+    [InlineData("--headless --size 540x960", "--size needs a window")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
     {
         HostOptions? options = CommandLine.Parse(line.Split(' '), out string? error);
@@ -31,7 +46,7 @@ public sealed class CommandLineTests
     {
         HostOptions? o = CommandLine.Parse(
             ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
-             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json"], out string? error);
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960"], out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("demo", o.Scene);
@@ -42,6 +57,19 @@ public sealed class CommandLineTests
         Assert.Equal(4f, o.Autoplay!.TapsPerSecond);
         Assert.True(o.Verbose);
         Assert.Equal("r.json", o.Report);
+        Assert.Equal(new WindowSize(400, 960), o.Size);
+        Assert.False(o.RotatingOffers);
+    }
+
+    [Fact]
+    public void HandsPlanAndOfferMode_AreRead()
+    {
+        HostOptions? o = CommandLine.Parse(["--autoplay", "fever=on, boosts=on,orders=on,taps=8/s", "--offers", "rotating"], out string? error);
+        Assert.Null(error);
+        Assert.Equal((8f, true, true, true), (o!.Autoplay!.TapsPerSecond, o.Autoplay.Fever, o.Autoplay.Boosts, o.Autoplay.Orders));
+        Assert.True(o.RotatingOffers);
+        AutoplayPlan fever = CommandLine.Parse(["--autoplay=fever=on"], out _)!.Autoplay!;
+        Assert.Equal((0f, true, false), (fever.TapsPerSecond, fever.Fever, fever.Boosts));
     }
 
     [Fact]

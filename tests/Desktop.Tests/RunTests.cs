@@ -24,6 +24,37 @@ public sealed class RunTests
         Assert.True(File.Exists(Path.Combine(data, "popline.log")));
     }
 
+    [Theory]
+    [InlineData("always")]
+    [InlineData("rotating")]
+    public void HeadlessThreeMinutes_OfTheHandsPlan_RunsFeversBoostsAndOrdersThroughTheButtons(string offers)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "popline-hands-" + Guid.NewGuid().ToString("N"));
+        string report = Path.Combine(data, "report.json");
+        (int code, string output) = Popline.Run(window: false, args:
+            ["--headless", "--frames", "10800", "--autoplay", "taps=8/s,fever=on,boosts=on,orders=on", "--offers", offers, "--data-dir", data, "--report", report]);
+        Assert.True(code == 0, output);
+
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        JsonElement r = doc.RootElement;
+        Assert.Equal(offers, r.GetProperty("offer_mode").GetString());
+        Assert.True(r.GetProperty("fevers_started").GetInt64() >= 1);
+        Assert.True(r.GetProperty("fever_gauge").GetDouble() >= 0);
+        JsonElement boosts = r.GetProperty("boosts_started");
+        if (offers == "always")
+        {
+            foreach (string boost in new[] { "Spawn", "Income", "AutoClick", "GoldPop" })
+                Assert.True(boosts.GetProperty(boost).GetInt64() >= 1, boost);
+            Assert.True(r.GetProperty("orders_collected").GetInt64() >= 1);
+        }
+        else
+        {
+            Assert.True(boosts.GetProperty("Spawn").GetInt64() + boosts.GetProperty("Income").GetInt64() + boosts.GetProperty("AutoClick").GetInt64() >= 1);
+            Assert.Equal(0, boosts.GetProperty("GoldPop").GetInt64());
+            Assert.Equal(0, r.GetProperty("orders_collected").GetInt64());
+        }
+    }
+
     [Fact]
     public void Window_DrawsTheDemoScene_AndTheScreenshotLooksRight()
     {

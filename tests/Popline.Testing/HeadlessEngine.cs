@@ -42,6 +42,15 @@ public sealed class HeadlessEngine : IDisposable
 
     public CapturingLogHandler Log { get; }
 
+    /// <summary>
+    /// Set by a test that means the engine to catch an exception (a guard under test). Otherwise
+    /// disposing fails the test if one was caught: a fault swallowed by a guard is still a fault.
+    /// </summary>
+    public bool ExpectsCaughtExceptions { get; set; }
+
+    /// <summary>Exceptions the engine caught in callbacks, routines, tweens and posted work so far.</summary>
+    public int ExceptionsCaught => Engine.Diagnostics.ExceptionsCaught;
+
     public Scene Scene => Engine.Scenes.ActiveScene;
 
     /// <summary>Builds objects with creation callbacks held back until <paramref name="build"/> returns, as a scene does.</summary>
@@ -131,6 +140,8 @@ public sealed class HeadlessEngine : IDisposable
 
     public void Dispose()
     {
+        int caught = ExceptionsCaught;
+        Exception? first = Engine.Diagnostics.FirstCaught;
         Engine.Dispose();
         AppLog.Logger = _previousLogger;
         if (_ownsDirectory)
@@ -144,5 +155,10 @@ public sealed class HeadlessEngine : IDisposable
                 // A file a test left open; the temp folder is cleaned by the system.
             }
         }
+        if (caught > 0 && !ExpectsCaughtExceptions)
+            throw new CaughtExceptionsException($"The engine caught {caught} exception(s) during the test; the first: {first}");
     }
+
+    /// <summary>Raised when a test ends with exceptions the engine caught and the test did not expect.</summary>
+    public sealed class CaughtExceptionsException(string message) : Exception(message);
 }

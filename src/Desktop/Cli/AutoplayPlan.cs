@@ -40,6 +40,7 @@ public sealed record AutoplayPlan(float TapsPerSecond)
     {
         error = null;
         AutoplayPlan? plan = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int eq = part.IndexOf('=');
@@ -51,6 +52,11 @@ public sealed record AutoplayPlan(float TapsPerSecond)
             if (apply is null)
             {
                 error = $"'{key}' is not a plan step (known: {Grammar})";
+                return null;
+            }
+            if (!seen.Add(key))
+            {
+                error = $"the step '{key}' is given more than once";
                 return null;
             }
             plan = apply(plan ?? new AutoplayPlan(0), value, out error);

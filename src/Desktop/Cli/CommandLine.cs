@@ -14,16 +14,22 @@ public static class CommandLine
           --seed N              seed of the random source (default 1)
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
+          --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
-          --autoplay PLAN       scripted input, e.g. taps=4/s
+          --autoplay PLAN       scripted input, steps joined by commas:
+                                taps=N/s, fever=on, boosts=on, orders=on
+                                (e.g. taps=8/s,fever=on,boosts=on,orders=on)
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
                                 out for 30 s each minute, no orders)
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
+          --version             print the version
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
+        In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever, C rotating view, Tab shop view,
+        Esc settings, N / P next / previous stage, H or F1 the list of keys.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
 
@@ -54,13 +60,16 @@ public static class CommandLine
             switch (name)
             {
                 case "--help" or "-h":
-                    o = o with { Help = true };
+                    if (Plain(name, inline, ref error)) o = o with { Help = true };
+                    break;
+                case "--version":
+                    if (Plain(name, inline, ref error)) o = o with { Version = true };
                     break;
                 case "--headless":
-                    o = o with { Headless = true };
+                    if (Plain(name, inline, ref error)) o = o with { Headless = true };
                     break;
                 case "--verbose":
-                    o = o with { Verbose = true };
+                    if (Plain(name, inline, ref error)) o = o with { Verbose = true };
                     break;
                 case "--scene":
                     if (Text(name, Value(), out string? scene, ref error)) o = o with { Scene = scene };
@@ -74,6 +83,13 @@ public static class CommandLine
                         if (!shot!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                             error = $"option {name}: '{shot}' must name a .png file";
                         o = o with { Screenshot = shot };
+                    }
+                    break;
+                case "--size":
+                    if (Text(name, Value(), out string? sizeText, ref error))
+                    {
+                        if (WindowSize.TryParse(sizeText!, out WindowSize size, out string? sizeError)) o = o with { Size = size };
+                        else error = $"option {name}: {sizeError}";
                     }
                     break;
                 case "--offers":
@@ -116,12 +132,25 @@ public static class CommandLine
             }
             if (error is not null) return null;
         }
+        if (o.Headless && o.Size is not null)
+        {
+            error = "option --size needs a window and cannot be used with --headless";
+            return null;
+        }
         if (o.Headless && o.Screenshot is not null)
         {
             error = "option --screenshot needs a window and cannot be used with --headless";
             return null;
         }
         return o;
+    }
+
+    /// <summary>A flag that is on by being there: a value given to it (<c>--headless=false</c>) is refused rather than guessed at.</summary>
+    private static bool Plain(string name, string? inline, ref string? error)
+    {
+        if (inline is null) return true;
+        error = $"option {name} takes no value (got '{inline}')";
+        return false;
     }
 
     private static bool Text(string name, string? value, out string? result, ref string? error)

@@ -14,6 +14,9 @@ public sealed record HostOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size for this run, in place of the one kept from the last.</summary>
+    public WindowSize? Size { get; init; }
+
     public bool Headless { get; init; }
 
     public AutoplayPlan? Autoplay { get; init; }
@@ -23,6 +26,8 @@ public sealed record HostOptions
     public string? Report { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
 
     /// <summary>The rotating boost offer instead of all four boosts with orders.</summary>
     public bool RotatingOffers { get; init; }

@@ -79,28 +79,9 @@ internal sealed class AutoplayDriver(AutoplayPlan plan)
     /// <summary>A tap on the middle of a button that is pressable and drawn on the screen.</summary>
     private static bool TryPress(Engine engine, UiButton? button)
     {
-        if (button is not { IsClickable: true } || button.GetComponent<UiGraphic>() is not { } graphic) return false;
-        Vector2 size = engine.ScreenSize;
-        foreach (Canvas canvas in engine.Interface.Canvases)
-        {
-            foreach (UiDrawItem item in canvas.Items)
-            {
-                if (item.Graphic != graphic || !item.HitTestable) continue;
-                var centre = new Vector2(item.ScreenRect.X + item.ScreenRect.Width / 2, item.ScreenRect.Y + item.ScreenRect.Height / 2);
-                if (centre.X < 0 || centre.Y < 0 || centre.X > size.X || centre.Y > size.Y) return false;
-                if (engine.Interface.HitTest(centre) != graphic && !IsInside(engine.Interface.HitTest(centre), button)) return false;
-                engine.Input.FeedTap(ButtonFinger, centre);
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool IsInside(UiGraphic? hit, UiButton button)
-    {
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-            if (t == button.Transform) return true;
-        return false;
+        if (button is not { IsClickable: true } || !engine.Interface.TryGetPressPoint(button, out Vector2 point)) return false;
+        engine.Input.FeedTap(ButtonFinger, point);
+        return true;
     }
 
     private float Next()

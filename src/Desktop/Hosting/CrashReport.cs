@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Reflection;
+using Popline.Desktop.Cli;
 using Popline.Platform.Logging;
 
 namespace Popline.Desktop.Hosting;
@@ -17,7 +17,7 @@ internal static class CrashReport
         try
         {
             using var writer = new StreamWriter(path);
-            writer.WriteLine($"Popline {Version}");
+            writer.WriteLine($"Popline {AppVersion.Text}");
             writer.WriteLine($"Time: {now.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture)}");
             writer.WriteLine($"System: {Environment.OSVersion}, .NET {Environment.Version}");
             writer.WriteLine();
@@ -33,11 +33,6 @@ internal static class CrashReport
             return null;
         }
     }
-
-    public static string Version =>
-        typeof(CrashReport).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion is { } v
-            ? v.Split('+')[0]
-            : typeof(CrashReport).Assembly.GetName().Version?.ToString() ?? "unknown";
 
     private static IEnumerable<string> LastLines(string? file)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Popline.Platform.Logging;
+using Popline.Platform.Save;
 
 namespace Popline.Desktop.Hosting;
 
@@ -20,14 +21,21 @@ internal sealed record DesktopSettings
     public static DesktopSettings Load(string dataDirectory)
     {
         string path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path)) return new DesktopSettings();
+        switch (PosixFiles.KindOf(path))
+        {
+            case PosixFiles.Kind.Missing:
+                return new DesktopSettings();
+            case PosixFiles.Kind.Directory or PosixFiles.Kind.Other:
+                AppLog.Warning($"Ignored the window settings: {path} is not a file.");
+                return new DesktopSettings();
+        }
         try
         {
             DesktopSettings? s = JsonSerializer.Deserialize(File.ReadAllText(path), DesktopSettingsJson.Default.DesktopSettings);
             if (s is null || s.Width < 200 || s.Height < 200 || s.Width > 16384 || s.Height > 16384) return new DesktopSettings();
             return s;
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             AppLog.Warning($"Ignored the window settings in {path}: {e.Message}");
             return new DesktopSettings();
@@ -43,7 +51,7 @@ internal sealed record DesktopSettings
             File.WriteAllText(temp, JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
             File.Move(temp, path, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             AppLog.Warning($"Could not keep the window settings: {e.Message}");
         }

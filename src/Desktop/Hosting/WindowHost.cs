@@ -61,7 +61,7 @@ internal sealed class WindowHost : IRunHost
         DesktopSettings settings = DesktopSettings.Load(dataDirectory);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        InitWindow(settings.Width, settings.Height, "Popline");
+        InitWindow(_options.Size?.Width ?? settings.Width, _options.Size?.Height ?? settings.Height, "Popline");
         _windowOpen = true;
         if (!IsWindowReady())
         {
@@ -69,8 +69,9 @@ internal sealed class WindowHost : IRunHost
             return 2;
         }
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
-        SetWindowMinSize(270, 480);
+        SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetExitKey(KeyboardKey.Null);
+        _input.ListenToClicks();
         _audio = RaylibAudioBackend.TryOpen();
         return null;
     }
@@ -151,7 +152,8 @@ internal sealed class WindowHost : IRunHost
 
     public void Keep(string dataDirectory)
     {
-        if (!_windowOpen || IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        // A size asked for on the command line is for that run; the player's own window is kept.
+        if (!_windowOpen || _options.Size is not null || IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Vector2 position = GetWindowPosition();
         new DesktopSettings { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y }.Save(dataDirectory);
     }

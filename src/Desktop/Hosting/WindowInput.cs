@@ -9,11 +9,17 @@ namespace Popline.Desktop.Hosting;
 /// <summary>
 /// Turns the window's mouse, touch points and keys into the engine's input, once a frame before the
 /// tick. The mouse is finger 0; Space taps finger 0 where the pointer is (finger 1 while the button
-/// is held); further touch points are fingers 1 and up. Screen y is flipped to point up.
+/// is held); further touch points are fingers 1 and up. Screen y is flipped to point up. A click
+/// that went down and up between two frames still reaches the game as a tap.
 /// </summary>
 internal sealed class WindowInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
+
+    private readonly ClickRecorder _clicks = new();
+
+    /// <summary>Starts hearing every button event of the open window; without it a fast click can be lost.</summary>
+    public void ListenToClicks() => GlfwButtonHook.TryInstall(_clicks);
 
     public void BeforeFrame(Engine engine)
     {
@@ -22,7 +28,7 @@ internal sealed class WindowInput
         Vector2 mouse = GetMousePosition();
         var pointer = new Vector2(mouse.X, height - mouse.Y);
         bool held = IsMouseButtonDown(MouseButton.Left);
-        input.FeedTouch(0, pointer, held);
+        _clicks.Feed(input, pointer, held);
 
         int touches = GetTouchPointCount();
         for (int i = 1; i < touches && i < 9; i++)

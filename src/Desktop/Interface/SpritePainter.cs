@@ -46,7 +46,7 @@ internal static class SpritePainter
                     SpriteShape.Rectangle => sprite.BaseColor,
                     SpriteShape.RoundedPanel or SpriteShape.Pill => Body(sprite, RoundedBox(p, w, h, border), y / (float)h, outline),
                     SpriteShape.Circle => Body(sprite, Vector2.Distance(p, new Vector2(w, h) * 0.5f) - w * 0.5f + 1f, y / (float)h, outline),
-                    _ => Icon(sprite.Icon, p / w, sprite.AccentColor),
+                    _ => Icon(sprite.Picture, p / w, sprite.AccentColor),
                 };
                 int i = (y * w + x) * 4;
                 pixels[i] = ToByte(c.R);
@@ -79,40 +79,62 @@ internal static class SpritePainter
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
     }
 
-    /// <summary>An icon's pictogram in unit coordinates (y down), in the accent colour.</summary>
-    private static Color Icon(SpriteIcon icon, Vector2 p, Color accent)
+    /// <summary>A picture in unit coordinates (y down), in the accent colour: its shapes added and cut in turn.</summary>
+    private static Color Icon(Picture? picture, Vector2 p, Color accent)
     {
         const float px = 1f / 128f;
-        float d = icon switch
+        if (picture is null) return Color.Clear;
+        float d = 1f;
+        foreach (ref readonly PicturePart part in picture.Parts)
         {
-            SpriteIcon.Coin => MathF.Max(MathF.Max(Disc(p, new(0.5f, 0.5f), 0.44f), -Ring(p, new(0.5f, 0.5f), 0.33f, 0.025f)), -Box(p, new(0.5f, 0.5f), new(0.035f, 0.17f))),
-            SpriteIcon.Arrow => MathF.Min(Triangle(p, new(0.5f, 0.12f), new(0.82f, 0.5f), new(0.18f, 0.5f)), Segment(p, new(0.5f, 0.45f), new(0.5f, 0.86f), 0.1f)),
-            SpriteIcon.Gear => Gear(p),
-            SpriteIcon.Sound => MathF.Min(MathF.Min(Triangle(p, new(0.18f, 0.5f), new(0.5f, 0.2f), new(0.5f, 0.8f)), Box(p, new(0.26f, 0.5f), new(0.1f, 0.13f))),
-                MathF.Min(Arc(p, new(0.5f, 0.5f), 0.2f), Arc(p, new(0.5f, 0.5f), 0.33f))),
-            SpriteIcon.Vibration => MathF.Min(MathF.Max(Box(p, new(0.5f, 0.5f), new(0.16f, 0.3f)) - 0.04f, -(Box(p, new(0.5f, 0.5f), new(0.1f, 0.23f)) - 0.02f)),
-                MathF.Min(Segment(p, new(0.2f, 0.35f), new(0.2f, 0.65f), 0.04f), Segment(p, new(0.8f, 0.35f), new(0.8f, 0.65f), 0.04f))),
-            SpriteIcon.Lock => MathF.Min(Box(p, new(0.5f, 0.64f), new(0.26f, 0.2f)) - 0.04f, Ring(p, new(0.5f, 0.42f), 0.17f, 0.06f) + (p.Y > 0.5f ? 1f : 0f)),
-            SpriteIcon.Check => MathF.Min(Segment(p, new(0.2f, 0.52f), new(0.42f, 0.74f), 0.08f), Segment(p, new(0.42f, 0.74f), new(0.82f, 0.28f), 0.08f)),
-            SpriteIcon.Close => MathF.Min(Segment(p, new(0.25f, 0.25f), new(0.75f, 0.75f), 0.08f), Segment(p, new(0.75f, 0.25f), new(0.25f, 0.75f), 0.08f)),
-            SpriteIcon.Play => Triangle(p, new(0.3f, 0.2f), new(0.82f, 0.5f), new(0.3f, 0.8f)) - 0.03f,
-            SpriteIcon.Star => Star(p),
-            SpriteIcon.Camera => MathF.Min(MathF.Max(Box(p, new(0.5f, 0.56f), new(0.36f, 0.24f)) - 0.04f, -Disc(p, new(0.5f, 0.56f), 0.13f)),
-                MathF.Min(Box(p, new(0.5f, 0.3f), new(0.12f, 0.06f)), Disc(p, new(0.5f, 0.56f), 0.07f))),
-            SpriteIcon.Popcorn => MathF.Min(MathF.Min(Disc(p, new(0.35f, 0.55f), 0.19f), Disc(p, new(0.65f, 0.55f), 0.19f)),
-                MathF.Min(Disc(p, new(0.5f, 0.33f), 0.21f), Disc(p, new(0.5f, 0.68f), 0.2f))),
-            SpriteIcon.Hand => MathF.Min(Disc(p, new(0.5f, 0.66f), 0.22f), Segment(p, new(0.5f, 0.2f), new(0.5f, 0.6f), 0.09f)),
-            _ => 1f,
-        };
+            float e = Distance(in part, p);
+            d = part.Cut ? MathF.Max(d, -e) : MathF.Min(d, e);
+        }
         float coverage = Math.Clamp(0.5f - d / px, 0f, 1f);
         return accent with { A = accent.A * coverage };
     }
+
+    private static float Distance(in PicturePart part, Vector2 p) => part.Shape switch
+    {
+        PictureShape.Disc => Disc(p, part.A, part.Radius),
+        PictureShape.Ring => Arc(p, part.A, part.Radius, part.Width, part.FromDegrees, part.ToDegrees),
+        PictureShape.Box => Box(p, part.A, part.B) - part.Radius,
+        PictureShape.Stroke => Segment(p, part.A, part.B, part.Radius),
+        PictureShape.Polygon => Polygon(p, part.Points!) - part.Radius,
+        _ => 1f,
+    };
 
     private static float Disc(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 
     private static float Ring(Vector2 p, Vector2 c, float r, float half) => MathF.Abs(Vector2.Distance(p, c) - r) - half;
 
-    private static float Arc(Vector2 p, Vector2 c, float r) => p.X < c.X ? 1f : Ring(p, c, r, 0.035f);
+    /// <summary>A ring between two angles (degrees, clockwise from +x as y points down), with round ends.</summary>
+    private static float Arc(Vector2 p, Vector2 c, float r, float half, float from, float to)
+    {
+        if (to - from >= 360f) return Ring(p, c, r, half);
+        Vector2 q = p - c;
+        float angle = MathF.Atan2(q.Y, q.X) * (180f / MathF.PI);
+        float a = ((angle - from) % 360f + 360f) % 360f;
+        if (a <= to - from) return Ring(p, c, r, half);
+        Vector2 end0 = c + r * new Vector2(MathF.Cos(from * MathF.PI / 180f), MathF.Sin(from * MathF.PI / 180f));
+        Vector2 end1 = c + r * new Vector2(MathF.Cos(to * MathF.PI / 180f), MathF.Sin(to * MathF.PI / 180f));
+        return MathF.Min(Vector2.Distance(p, end0), Vector2.Distance(p, end1)) - half;
+    }
+
+    /// <summary>Signed distance to a simple polygon: negative inside, by the crossings of a ray.</summary>
+    private static float Polygon(Vector2 p, Vector2[] v)
+    {
+        float d = Vector2.DistanceSquared(p, v[0]);
+        bool inside = false;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            Vector2 e = v[j] - v[i], w = p - v[i];
+            Vector2 b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
+            d = MathF.Min(d, b.LengthSquared());
+            if ((v[i].Y > p.Y) != (v[j].Y > p.Y) && p.X < (v[j].X - v[i].X) * (p.Y - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X) inside = !inside;
+        }
+        return inside ? -MathF.Sqrt(d) : MathF.Sqrt(d);
+    }
 
     private static float Box(Vector2 p, Vector2 c, Vector2 half)
     {
@@ -125,34 +147,6 @@ internal static class SpritePainter
         Vector2 pa = p - a, ba = b - a;
         float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
         return (pa - ba * h).Length() - r;
-    }
-
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float e0 = Edge(p, a, b), e1 = Edge(p, b, c), e2 = Edge(p, c, a);
-        bool inside = (e0 <= 0 && e1 <= 0 && e2 <= 0) || (e0 >= 0 && e1 >= 0 && e2 >= 0);
-        float d = MathF.Min(MathF.Min(Segment(p, a, b, 0), Segment(p, b, c, 0)), Segment(p, c, a, 0));
-        return inside ? -d : d;
-    }
-
-    private static float Edge(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
-
-    private static float Gear(Vector2 p)
-    {
-        Vector2 q = p - new Vector2(0.5f);
-        float angle = MathF.Atan2(q.Y, q.X);
-        float teeth = 0.34f + 0.07f * MathF.Max(0, MathF.Sign(MathF.Cos(angle * 8f)));
-        return MathF.Max(q.Length() - teeth, -(q.Length() - 0.13f));
-    }
-
-    private static float Star(Vector2 p)
-    {
-        Vector2 q = p - new Vector2(0.5f, 0.53f);
-        float angle = MathF.Atan2(q.X, -q.Y);
-        float sector = MathF.Tau / 5f;
-        float a = MathF.Abs(((angle % sector) + sector) % sector - sector * 0.5f) / (sector * 0.5f);
-        float radius = 0.18f + (0.42f - 0.18f) * a;
-        return q.Length() - radius;
     }
 
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

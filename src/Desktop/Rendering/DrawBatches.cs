@@ -34,7 +34,7 @@ internal sealed class DrawBatches
         for (int i = 0; i < renderers.Length; i++)
         {
             MeshRenderer r = renderers[i];
-            Mesh? mesh = r.Mesh;
+            Mesh? mesh = r.Mesh?.Drawn(r.Variant);
             Material? material = r.SharedMaterial;
             if (mesh is null || material is null || !r.IsActiveAndEnabled) continue;
             Matrix4x4 world = WorldMatrix(r);
@@ -52,6 +52,7 @@ internal sealed class DrawBatches
                 m.M41 = c.R;
                 m.M42 = c.G;
                 m.M43 = c.B;
+                m.M44 = PackSurface(material);
                 batch.Add(m);
                 InstanceCount++;
             }
@@ -61,6 +62,19 @@ internal sealed class DrawBatches
                 _singles[SingleCount++] = new SingleDraw(mesh, material, Matrix4x4.Transpose(world * ViewSpace.Mirror));
             }
         }
+    }
+
+    /// <summary>
+    /// Gloss and glow of an instance's own material, in the matrix's last free cell (1 in a rigid
+    /// transform): 1 + gloss + 2 × glow in hundredths, so a gold piece shines and glows in the same
+    /// batch as the plain ones. The shader puts the 1 back.
+    /// </summary>
+    internal static float PackSurface(Material material)
+    {
+        Color c = material.Color, e = material.Emission;
+        float body = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        float glow = body <= 0.01f ? 0f : Math.Clamp(MathF.Max(e.R, MathF.Max(e.G, e.B)) / body, 0f, 1f);
+        return 1f + Math.Clamp(material.Gloss, 0f, 0.999f) + 2f * MathF.Round(glow * 100f);
     }
 
     private static Matrix4x4 WorldMatrix(MeshRenderer r)

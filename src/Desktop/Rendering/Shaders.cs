@@ -17,16 +17,19 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec3 instanceColor;
+        out vec2 instanceSurface;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             instanceColor = vec3(1.0);
+            instanceSurface = vec2(-1.0, 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The instance colour rides in the bottom row of each matrix (free in a rigid transform); the
+    // The instance colour rides in the bottom row of each matrix (free in a rigid transform), and
+    // its gloss and glow in the last cell, packed as 1 + gloss + 2 × glow in hundredths; the
     // explicit location keeps the attribute off the vertex-colour slot of the mesh's vertex array.
     public const string LitInstancedVertex = """
         #version 330
@@ -37,11 +40,15 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec3 instanceColor;
+        out vec2 instanceSurface;
         void main()
         {
             mat4 m = instanceTransform;
             instanceColor = vec3(m[0][3], m[1][3], m[2][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            float surface = m[3][3] - 1.0;
+            float glow = floor(surface * 0.5);
+            instanceSurface = vec2(surface - 2.0 * glow, glow * 0.01);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = normalize(mat3(m) * vertexNormal);
@@ -54,6 +61,7 @@ internal static class Shaders
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec3 instanceColor;
+        in vec2 instanceSurface;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -66,17 +74,20 @@ internal static class Shaders
         void main()
         {
             vec3 base = colDiffuse.rgb * instanceColor;
+            bool own = instanceSurface.x >= 0.0;
+            float shine = own ? instanceSurface.x : gloss;
+            vec3 glowing = own ? base * instanceSurface.y : emission;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 l = -normalize(lightDir);
             vec3 v = normalize(viewPos - fragPosition);
             float wrap = max((dot(n, l) + 0.4) / 1.4, 0.0);
             vec3 h = normalize(l + v);
-            float specular = pow(max(dot(n, h), 0.0), mix(6.0, 72.0, gloss)) * gloss * 0.6;
+            float specular = pow(max(dot(n, h), 0.0), mix(6.0, 72.0, shine)) * shine * 0.6;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
             vec3 sky = ambient * (0.8 + 0.2 * n.y);
-            vec3 lit = base * (sky + lightColor * wrap) + lightColor * specular + rim * vec3(1.0, 0.97, 0.9) + emission;
-            finalColor = vec4(mix(lit, base + emission, unlit), colDiffuse.a);
+            vec3 lit = base * (sky + lightColor * wrap) + lightColor * specular + rim * vec3(1.0, 0.97, 0.9) + glowing;
+            finalColor = vec4(mix(lit, base + glowing, unlit), colDiffuse.a);
         }
         """;
 }

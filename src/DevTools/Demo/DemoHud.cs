@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Content;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
@@ -15,11 +16,11 @@ internal static class DemoHud
         var panel = new Sprite("Panel", new Vector2(200, 200), SpriteShape.RoundedPanel) { CornerRadius = 40 };
         var pill = new Sprite("Pill", new Vector2(400, 160), SpriteShape.Pill);
         var circle = new Sprite("Circle", new Vector2(128, 128), SpriteShape.Circle);
-        var coin = new Sprite("Coin", new Vector2(128, 128), SpriteShape.Icon) { Icon = SpriteIcon.Coin, AccentColor = DemoPalette.Gold };
-        var gear = new Sprite("Gear", new Vector2(128, 128), SpriteShape.Icon) { Icon = SpriteIcon.Gear, AccentColor = Color.White };
-        var sound = new Sprite("Sound", new Vector2(128, 128), SpriteShape.Icon) { Icon = SpriteIcon.Sound, AccentColor = Color.White };
-        var popcorn = new Sprite("PopcornIcon", new Vector2(128, 128), SpriteShape.Icon) { Icon = SpriteIcon.Popcorn, AccentColor = Color.White };
-        var check = new Sprite("Check", new Vector2(128, 128), SpriteShape.Icon) { Icon = SpriteIcon.Check, AccentColor = Color.White };
+        var coin = new Sprite("Coin", new Vector2(128, 128), SpriteShape.Icon) { Picture = GameIcons.Coin, AccentColor = DemoPalette.Gold };
+        var gear = new Sprite("Gear", new Vector2(128, 128), SpriteShape.Icon) { Picture = GameIcons.Gear, AccentColor = Color.White };
+        var sound = new Sprite("Sound", new Vector2(128, 128), SpriteShape.Icon) { Picture = GameIcons.Sound, AccentColor = Color.White };
+        var popcorn = new Sprite("PopcornIcon", new Vector2(128, 128), SpriteShape.Icon) { Picture = GameIcons.Popcorn, AccentColor = Color.White };
+        var check = new Sprite("Check", new Vector2(128, 128), SpriteShape.Icon) { Picture = GameIcons.Check, AccentColor = Color.White };
 
         var root = new SceneObject(engine, "Canvas");
         root.AddComponent<Canvas>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Content;
 using Popline.Platform.Animation;
 using Popline.Platform.Audio;
 using Popline.Platform.Core;
@@ -33,13 +34,13 @@ internal static class DemoSceneBuilder
         sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0);
         sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.88f);
 
-        SceneObject gem = Solid(engine, "Gem", Meshes.Gem(), new Vector3(2.9f, 0.9f, 3.1f), new Vector3(0.7f), DemoPalette.PopcornBlue, 0.9f);
+        SceneObject gem = Solid(engine, "Gem", PieceMeshes.Gem(), new Vector3(2.9f, 0.9f, 3.1f), new Vector3(0.7f), DemoPalette.PopcornBlue, 0.9f);
         gem.GetComponent<MeshRenderer>()!.SharedMaterial!.Emission = new Color(0.05f, 0.08f, 0.15f);
         Animator gemSpin = gem.AddComponent<Animator>();
         gemSpin.AddClip(new AnimatorClip("Shine", MotionKind.Spin, Speed: 0.3f));
         gemSpin.AddClip(new AnimatorClip("Shine", MotionKind.Bob, 0.25f, 0.8f));
         gemSpin.SetBool("Shine", true);
-        SceneObject coin = Solid(engine, "Coin", Meshes.Coin(), new Vector3(-2.9f, 0.9f, 3.1f), new Vector3(0.8f), DemoPalette.Gold, 0.8f);
+        SceneObject coin = Solid(engine, "Coin", PieceMeshes.Coin(), new Vector3(-2.9f, 0.9f, 3.1f), new Vector3(0.8f), DemoPalette.Gold, 0.8f);
         coin.Transform.LocalEulerAngles = new Vector3(70f, 0, 0);
 
         var spawner = new SceneObject(engine, "Spawner");
@@ -85,7 +86,7 @@ internal static class DemoSceneBuilder
         pieces.PopSound = pop;
         pieces.SpawnerAnimator = spawnerAnimator;
         pieces.Populate(
-            [Meshes.Popcorn(0), Meshes.Popcorn(1), Meshes.Popcorn(2)],
+            [PieceMeshes.Popcorn(0), PieceMeshes.Popcorn(1), PieceMeshes.Popcorn(2)],
             [DemoPalette.Popcorn, DemoPalette.Popcorn, DemoPalette.PopcornPink, DemoPalette.PopcornBlue, DemoPalette.Gold]);
 
         DemoBowl.Build(engine, pieces);

@@ -11,15 +11,17 @@ public sealed class GameAssets
     private readonly Dictionary<(Vector3 Size, float Radius), Mesh> _roundedBoxes = [];
     private readonly Dictionary<(float Radius, float Height), Mesh> _posts = [];
 
-    public Mesh PopcornMesh { get; } = Meshes.Popcorn();
-    public Mesh GemMesh { get; } = Meshes.Gem();
+    public Mesh PopcornMesh { get; } = PieceMeshes.PopcornFamily();
+    public Mesh GemMesh { get; } = PieceMeshes.Gem();
+    public Mesh CandyMesh { get; } = PieceMeshes.Candy();
     public Mesh Box { get; } = Meshes.Box(Vector3.One);
     public Mesh Cylinder { get; } = Meshes.Cylinder();
     public Mesh Sphere { get; } = Meshes.Sphere();
 
     public Material PopcornPlain { get; } = new("Popcorn", new Color(1f, 0.95f, 0.78f)) { Gloss = 0.2f };
-    public Material Gold { get; } = new("Gold", new Color(1f, 0.78f, 0.16f)) { Gloss = 0.9f, Emission = new Color(0.25f, 0.16f, 0f) };
-    public Material GemPlain { get; } = new("Gem", new Color(0.35f, 0.85f, 1f)) { Gloss = 0.95f };
+    public Material Gold { get; } = new("Gold", new Color(1f, 0.74f, 0.08f)) { Gloss = 0.95f, Emission = new Color(0.34f, 0.22f, 0f) };
+    public Material GemPlain { get; } = new("Gem", new Color(0.3f, 0.86f, 1f)) { Gloss = 0.95f, Emission = new Color(0.03f, 0.1f, 0.14f) };
+    public Material CandyPlain { get; } = new("Candy", new Color(1f, 0.55f, 0.2f)) { Gloss = 0.75f };
 
     public AudioClip TapClip { get; } = new("Pop", 0.12f, ClipSynth.Pop, 520f);
     public AudioClip FeverClip { get; } = new("Fever burst", 0.35f, ClipSynth.Burst, 660f);
@@ -66,26 +68,26 @@ public sealed class GameAssets
 
     public Sprite Round { get; } = new("Round", new Vector2(130, 130), SpriteShape.Circle);
 
-    public Sprite AdMarker { get; } = Icon("Ad", SpriteIcon.Play, Color.White, Color.White, 74);
+    public Sprite AdMarker { get; } = Icon("Ad", GameIcons.Play, Color.White, Color.White, 74);
 
-    public Sprite Coin { get; } = Icon("Coin", SpriteIcon.Coin, new Color(1f, 0.8f, 0.2f), ScreenPalette.Gold, 80);
-    public Sprite Gear { get; } = Icon("Gear", SpriteIcon.Gear, Color.White, Color.White, 110);
-    public Sprite GearWhite { get; } = Icon("Gear emblem", SpriteIcon.Gear, Color.White, new Color(1f, 1f, 1f, 0.95f), 120);
-    public Sprite PopcornIcon { get; } = Icon("Popcorn", SpriteIcon.Popcorn, Color.White, ScreenPalette.Cream, 120);
-    public Sprite Hand { get; } = Icon("Hand", SpriteIcon.Hand, new Color(1f, 1f, 1f, 0f), Color.White, 200);
-    public Sprite Arrow { get; } = Icon("Arrow", SpriteIcon.Arrow, Color.White, Color.White, 130);
-    public Sprite Camera { get; } = Icon("Camera", SpriteIcon.Camera, Color.White, Color.White, 110);
-    public Sprite Star { get; } = Icon("Star", SpriteIcon.Star, Color.White, Color.White, 140);
-    public Sprite Check { get; } = Icon("Check", SpriteIcon.Check, new Color(0.3f, 0.75f, 0.35f), new Color(0.3f, 0.75f, 0.35f), 70);
-    public Sprite CheckWhite { get; } = Icon("Check white", SpriteIcon.Check, Color.White, Color.White, 90);
-    public Sprite Close { get; } = Icon("Close", SpriteIcon.Close, Color.White, Color.White, 90);
-    public Sprite SoundIcon { get; } = Icon("Sound", SpriteIcon.Sound, Color.White, Color.White, 90);
-    public Sprite VibeIcon { get; } = Icon("Vibration", SpriteIcon.Vibration, Color.White, Color.White, 90);
+    public Sprite Coin { get; } = Icon("Coin", GameIcons.Coin, new Color(1f, 0.8f, 0.2f), ScreenPalette.Gold, 80);
+    public Sprite Gear { get; } = Icon("Gear", GameIcons.Gear, Color.White, Color.White, 110);
+    public Sprite GearWhite { get; } = Icon("Gear emblem", GameIcons.Gear, Color.White, new Color(1f, 1f, 1f, 0.95f), 120);
+    public Sprite PopcornIcon { get; } = Icon("Popcorn", GameIcons.Popcorn, Color.White, ScreenPalette.Cream, 120);
+    public Sprite Hand { get; } = Icon("Hand", GameIcons.Hand, new Color(1f, 1f, 1f, 0f), Color.White, 200);
+    public Sprite Arrow { get; } = Icon("Arrow", GameIcons.Arrow, Color.White, Color.White, 130);
+    public Sprite Camera { get; } = Icon("Camera", GameIcons.Camera, Color.White, Color.White, 110);
+    public Sprite Star { get; } = Icon("Star", GameIcons.Star, Color.White, Color.White, 140);
+    public Sprite Check { get; } = Icon("Check", GameIcons.Check, new Color(0.3f, 0.75f, 0.35f), new Color(0.3f, 0.75f, 0.35f), 70);
+    public Sprite CheckWhite { get; } = Icon("Check white", GameIcons.Check, Color.White, Color.White, 90);
+    public Sprite Close { get; } = Icon("Close", GameIcons.Close, Color.White, Color.White, 90);
+    public Sprite SoundIcon { get; } = Icon("Sound", GameIcons.Sound, Color.White, Color.White, 90);
+    public Sprite VibeIcon { get; } = Icon("Vibration", GameIcons.Vibration, Color.White, Color.White, 90);
     public Sprite Line { get; } = new("Line", new Vector2(200, 12), SpriteShape.Pill) { BaseColor = Color.White };
 
     public Mesh Dome { get; } = ShapeMeshes.Dome(0.5f);
-    public Mesh CoinMesh { get; } = Meshes.Coin();
-    public Mesh BigGem { get; } = Meshes.Gem(10);
+    public Mesh CoinMesh { get; } = PieceMeshes.Coin();
+    public Mesh BigGem { get; } = PieceMeshes.Gem(10);
 
     /// <summary>A rounded box of exactly <paramref name="size"/>, shared by every part of that size.</summary>
     public Mesh RoundedBox(Vector3 size, float radius)
@@ -109,6 +111,6 @@ public sealed class GameAssets
         return mesh;
     }
 
-    private static Sprite Icon(string name, SpriteIcon icon, Color body, Color accent, float size) =>
-        new(name, new Vector2(size, size), SpriteShape.Icon) { Icon = icon, BaseColor = body, AccentColor = accent };
+    private static Sprite Icon(string name, Picture picture, Color body, Color accent, float size) =>
+        new(name, new Vector2(size, size), SpriteShape.Icon) { Picture = picture, BaseColor = body, AccentColor = accent };
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Game.Save;
 using Popline.Platform.Audio;
 using Popline.Platform.Core;
 using Popline.Platform.Effects;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
+using Popline.Platform.UI;
 using Vantrel;
 
 namespace Popline.Game.Content;
@@ -36,8 +38,9 @@ public static class GameContent
             int index = i;
             resources.Register(GameManager.StagePathPrefix + i, () => StageBuilder.Stage(index, StageDefinitions.All[index], assets));
         }
-        resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain));
-        resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain));
+        var looks = new SeededRandom(LookSeed(engine.Random.Seed));
+        resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain, looks));
+        resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain, looks));
         resources.Register(GameManager.FloatingMoneyPath, () => PiecePrefabs.FloatingMoney(assets));
         return [new SceneDefinition(SceneName, (loading, _) => Build(loading, assets))];
     }
@@ -86,7 +89,9 @@ public static class GameContent
         gm.Rot_Cam = rotCam;
         gm.Full_Cam = fullCam;
         gm.Floating_Waiting_Pool = new SceneObject(engine, "Floating_Waiting_Pool").Transform;
-        gm.Floating_Using_Pool = new SceneObject(engine, "Floating_Using_Pool").Transform;
+        var usingTexts = new SceneObject(engine, "Floating_Using_Pool");
+        gm.Floating_Using_Pool = usingTexts.Transform;
+        FloatingLayout floatingLayout = usingTexts.AddComponent<FloatingLayout>();
 
         var fever = new SceneObject(engine, "Fever_Effect");
         fever.Transform.Position = new Vector3(0, 4f, 0);
@@ -102,6 +107,32 @@ public static class GameContent
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
         new ShopBuilder(engine, assets).Build(gm);
+        floatingLayout.Hint = gm.TapToSpawn_Img;
+
+        Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
+        foreach (SceneObject lineCamera in new[] { camera, rotCam, fullCam })
+            Fit(lineCamera, gm, screen);
+        // The shop's room sets the box its camera keeps in view; its screen has only the machine button, in a corner.
+        if (gm.Store_Cam is { } storeCam)
+        {
+            CameraFit shopFit = Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
+            shopFit.Room = ShopBuilder.ViewBox;
+            shopFit.TopBand = 0;
+            shopFit.BottomBand = 0;
+        }
+    }
+
+    /// <summary>The seed of the pieces' looks, drawn from the run's seed but apart from the game's own numbers.</summary>
+    public static int LookSeed(int seed) => unchecked(seed * 486187739 + 0x5EED);
+
+    private static CameraFit Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
+    {
+        CameraFit fit = cameraObject.AddComponent<CameraFit>();
+        fit.Manager = gm;
+        fit.Screen = screen;
+        fit.TopBand = ScreenBuilder.TopBand;
+        fit.BottomBand = ScreenBuilder.BottomBand;
+        return fit;
     }
 
     private static SceneObject Child(Engine engine, string name, SceneObject parent, Vector3 localPosition)

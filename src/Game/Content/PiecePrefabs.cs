@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Game.Line;
+using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Physics;
 using Popline.Platform.Scene;
@@ -10,10 +11,17 @@ namespace Popline.Game.Content;
 /// <summary>The pieces a spawner shoots and the floating money text.</summary>
 public static class PiecePrefabs
 {
-    /// <summary>World size of a piece: the meshes are one unit across.</summary>
-    public const float PieceScale = 0.4f;
+    /// <summary>World size of a piece as drawn: the meshes are one unit across.</summary>
+    public const float PieceScale = 0.5f;
 
-    public static Prefab Piece(string name, Mesh mesh, Material material) => new(name, piece =>
+    /// <summary>World radius of a piece's body: a little smaller than it looks, so pieces seem to touch when they meet.</summary>
+    public const float BodyRadius = 0.45f * 0.4f;
+
+    /// <summary>
+    /// A piece; each copy draws one of the mesh's look-alikes, picked from <paramref name="looks"/>,
+    /// a seeded source of its own, so the look of a pile repeats with the seed without moving a piece.
+    /// </summary>
+    public static Prefab Piece(string name, Mesh mesh, Material material, SeededRandom looks) => new(name, piece =>
     {
         piece.Tag = Popcorn.PieceTag;
         piece.Transform.LocalScale = new Vector3(PieceScale);
@@ -21,8 +29,9 @@ public static class PiecePrefabs
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
         renderer.Instanced = true;
+        renderer.Variant = looks.Range(0, mesh.Variants.Count + 1);
         var collider = piece.AddComponent<SphereCollider>();
-        collider.Radius = 0.45f;
+        collider.Radius = BodyRadius / PieceScale;
         collider.Friction = 0.2f;
         collider.Bounciness = 0.25f;
         piece.AddComponent<RigidBody>().Mass = 1f;

@@ -79,7 +79,9 @@ public sealed partial class ScreenBuilder
     private void BuildSettings(GameManager gm)
     {
         var canvas = Node("Setting_Canvas", null);
-        canvas.AddComponent<Canvas>().SortingOrder = 20;
+        Canvas settingsCanvas = canvas.AddComponent<Canvas>();
+        settingsCanvas.SortingOrder = 20;
+        settingsCanvas.MinimumScale = MinimumScale;
         UiImage dim = Image("Setting_Panel", canvas, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
         dim.GetComponent<UiRect>()!.Stretch();
         dim.Color = new Color(0.1f, 0.07f, 0.05f, 0.45f);

@@ -8,20 +8,20 @@ namespace Popline.Game.Content;
 
 public sealed partial class ScreenBuilder
 {
-    public const string KeysTitle = "键盘";
+    public const string KeysTitle = "Keys";
 
-    /// <summary>What each key does, one line each, as the key list shows it.</summary>
+    /// <summary>What each key does, one line each, as the key list shows it (the fonts carry only the game's own Chinese).</summary>
     public static readonly IReadOnlyList<(string Keys, string Action)> KeyLines =
     [
-        ("1  2  3", "升级"),
-        ("4  5  6  7", "产量X2 · 收益X2 · 自动点 · 金色"),
-        ("A", "狂热"),
-        ("C", "旋转视角"),
-        ("Tab", "商店 / 机器"),
-        ("Esc", "设置"),
-        ("N  /  P", "下一关 / 上一关"),
-        ("Space", "点击"),
-        ("H  /  F1", "键盘"),
+        ("1  2  3", "upgrades"),
+        ("4  5  6  7", "boosts"),
+        ("A", "fever"),
+        ("C", "rotating view"),
+        ("Tab", "shop / machine view"),
+        ("Esc", "settings"),
+        ("N  /  P", "next / previous stage"),
+        ("Space", "tap"),
+        ("H  /  F1", "this list"),
     ];
 
     /// <summary>The gauge over the upgrade cards: taps fill it, a full one brings out the fever button above it.</summary>

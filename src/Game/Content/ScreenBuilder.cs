@@ -29,6 +29,14 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     public const string SoundCaption = "音效";
     public const string VibrationCaption = "振动";
 
+    /// <summary>Reference units the money bar covers at the top, and the upgrade cards at the bottom: the view keeps the line between them.</summary>
+    public const float TopBand = 190f;
+
+    public const float BottomBand = 390f;
+
+    /// <summary>Pixels per reference unit a wide window keeps (its width allowing): the smallest captions stay about 13 px high.</summary>
+    public const float MinimumScale = 0.42f;
+
     private static readonly Color s_ink = ScreenPalette.Ink;
     private static readonly Color s_shadow = new(0.35f, 0.2f, 0.1f, 0.9f);
     private static readonly Vector2 s_centre = new(0.5f, 0.5f);
@@ -40,7 +48,9 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     public void Build(GameManager gm)
     {
         var main = Node("Main_Canvas", null);
-        main.AddComponent<Canvas>().SortingOrder = 10;
+        Canvas mainCanvas = main.AddComponent<Canvas>();
+        mainCanvas.SortingOrder = 10;
+        mainCanvas.MinimumScale = MinimumScale;
         gm.Main_Canvas = main;
 
         var moneyBar = Image("Money", main, s_top, new Vector2(0, -110), new Vector2(560, 130), assets.Panel).SceneObject;
@@ -82,7 +92,9 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         gm.Store_Button = RoundButton("Store_Button", main, new Vector2(0, 1), new Vector2(95, -400), assets.Star, ScreenPalette.Button);
         var store = Node("Store_Canvas", null);
-        store.AddComponent<Canvas>().SortingOrder = 10;
+        Canvas storeCanvas = store.AddComponent<Canvas>();
+        storeCanvas.SortingOrder = 10;
+        storeCanvas.MinimumScale = MinimumScale;
         gm.Machine_Button = RoundButton("Machine_Button", store, new Vector2(0, 1), new Vector2(95, -110), assets.Arrow, ScreenPalette.Machine);
         store.SetActive(false);
         gm.Store_Canvas = store;

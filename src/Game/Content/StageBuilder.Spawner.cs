@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Game.Line;
+using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
 
 namespace Popline.Game.Content;
@@ -17,8 +18,9 @@ public static partial class StageBuilder
         GameAssets assets = parts.Assets;
         var spawner = spawnerObject.AddComponent<Spawner>();
         spawner._obj = look.Piece;
-        spawner.Base_Mat = look.Piece == Spawner.Obj_Type.Gem ? [assets.GemPlain, assets.Gold] : [assets.PopcornPlain, assets.Gold];
-        spawner.Base_Mesh = look.Piece == Spawner.Obj_Type.Gem ? assets.GemMesh : assets.PopcornMesh;
+        Material plain = look.PieceColour?.Invoke(assets) ?? (look.Piece == Spawner.Obj_Type.Gem ? assets.GemPlain : assets.PopcornPlain);
+        spawner.Base_Mat = [plain, assets.Gold];
+        spawner.Base_Mesh = look.PieceShape?.Invoke(assets) ?? (look.Piece == Spawner.Obj_Type.Gem ? assets.GemMesh : assets.PopcornMesh);
         // With the continuous-force rule a push of Power moves a 1 kg piece by Power × 0.02 m/s.
         spawner.Power = power;
         spawner.Waiting_Pool = parts.Node("Spawner_Waiting", root, Vector3.Zero).Transform;

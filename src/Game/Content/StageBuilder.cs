@@ -64,6 +64,7 @@ public static partial class StageBuilder
 
         stage._spawner = BuildSpawner(parts, paint, root, board, look, definition.ShotPower);
         BuildGoal(parts, paint, root, look, stage._spawner);
+        root.AddComponent<LineBounds>().Measure(board, root.FindChild("Goal bin"), stage._spawner.SceneObject);
 
         var floor = parts.Node("Limit floor", root, new Vector3(0, GroundTop - 0.5f, 0));
         floor.Transform.LocalScale = new Vector3(60f, 1f, 60f);

@@ -29,6 +29,11 @@ public sealed record StageLook(
 
     public required PegCapStyle Caps { get; init; }
 
+    /// <summary>The shape and colour of the stage's plain piece, where they are not its kind's own (popcorn or gem).</summary>
+    public Func<GameAssets, Mesh>? PieceShape { get; init; }
+
+    public Func<GameAssets, Material>? PieceColour { get; init; }
+
     /// <summary>The body of the spawner, seen only: the pieces fly out of it, not off it.</summary>
     public required Action<StageParts, StagePaint, SceneObject> DressSpawner { get; init; }
 
@@ -68,7 +73,9 @@ public sealed record StageLook(
         Body: Color.FromHex("#A86BD6"), Accent: Color.FromHex("#7FD1AE"), BinA: Color.FromHex("#7FD1AE"), BinB: Color.FromHex("#FFFFFF"),
         Glow: Color.FromHex("#FFE066"))
     {
-        Emblem = static a => a.Sphere,
+        Emblem = static a => a.CandyMesh,
+        PieceShape = static a => a.CandyMesh,
+        PieceColour = static a => a.CandyPlain,
         Caps = PegCapStyle.CandyBalls,
         DressSpawner = StageDressing.Gumball,
         DressBin = StageDressing.Stripes,

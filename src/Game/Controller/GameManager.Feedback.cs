@@ -66,7 +66,9 @@ public sealed partial class GameManager
     /// <summary>Shows the machine objects bought up to the current object level; it never hides one again.</summary>
     public void Check_Data()
     {
-        for (int n = 1; n <= Current_Object_Level; n++)
+        // Past the last added object and the off number nothing more changes, so a level no stage reaches cannot hold the loop.
+        int last = Math.Min(Current_Object_Level, Math.Max(Current_Add_Object.Count, Current_Off_Num));
+        for (int n = 1; n <= last; n++)
         {
             if (n - 1 < Current_Add_Object.Count) Current_Add_Object[n - 1].SetActive(true);
             if (n == Current_Off_Num && Current_Off_Object.Count > StageSlots.OffStarter) Current_Off_Object[StageSlots.OffStarter].SetActive(false);

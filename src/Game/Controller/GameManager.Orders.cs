@@ -49,6 +49,9 @@ public sealed partial class GameManager
     {
         Order_Panel?.Transform.TweenLocalPositionX(Order_x + Order_Slide, 0.5f).WithEase(Ease.Linear);
         Order_State = (Order)Engine.Random.Range(0, 3);
+        // Nothing but a colour changer counts a colour order, and an order has no time limit: one
+        // given where no colour changer works would stand unfinished and stop every later order.
+        if (Order_State == Order.ColorChange && !StageCounts(Order.ColorChange)) Order_State = (Order)Engine.Random.Range(0, 2);
         Order_Num = Engine.Random.Range(0, Tap_Count.Count);
         Order_Current_Count = 0;
         Check_Img?.SetActive(false);
@@ -110,6 +113,17 @@ public sealed partial class GameManager
             });
         }
         Check_Img?.SetActive(true);
+    }
+
+    private readonly List<IOrderCounter> _counters = [];
+
+    private bool StageCounts(Order kind)
+    {
+        _counters.Clear();
+        Current_StageManager?.SceneObject.GetComponentsInChildren(_counters);
+        foreach (IOrderCounter counter in _counters)
+            if (counter.Counts == kind) return true;
+        return false;
     }
 
     private void SetOrderTextShown(bool shown)

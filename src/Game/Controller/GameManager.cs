@@ -55,7 +55,14 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
     public double Current_NextLevel_Price;
 
     // Money and income.
-    public double Money;
+    /// <summary>The player's money: always finite and never below zero, whatever is added or taken (an overflow stops at the largest finite value).</summary>
+    public double Money
+    {
+        get => _money;
+        set => _money = KeepMoneyInRange(value, _money);
+    }
+
+    private double _money;
     public double temp_money;
     public double[] Stage_Income = [];
     public double[] MPS_Temp = [];
@@ -127,4 +134,11 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
 
     // The popcorn shop of the second view.
     public StoreManager? _storemanager;
+
+    /// <summary><paramref name="value"/> kept finite and at least 0; a change that means nothing (NaN) leaves <paramref name="previous"/>.</summary>
+    public static double KeepMoneyInRange(double value, double previous)
+    {
+        if (double.IsNaN(value)) return double.IsFinite(previous) && previous >= 0 ? previous : 0;
+        return Math.Clamp(value, 0, double.MaxValue);
+    }
 }

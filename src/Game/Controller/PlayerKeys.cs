@@ -43,8 +43,18 @@ public sealed class PlayerKeys : Component, IFrameUpdate
         InputState input = Engine.Input;
         if ((input.GetKeyDown(Key.H) || input.GetKeyDown(Key.F1)) && Help_Panel is { } help) help.SetActive(!help.ActiveSelf);
         if (Manager is not { } gm) return;
-        foreach ((Key key, Func<GameManager, UiButton?> button) in s_bindings)
-            if (input.GetKeyDown(key)) button(gm)?.Press();
+        bool laidOut = false;
+        foreach ((Key key, Func<GameManager, UiButton?> binding) in s_bindings)
+        {
+            if (!input.GetKeyDown(key) || binding(gm) is not { IsClickable: true } button) continue;
+            if (!laidOut)
+            {
+                Engine.Interface.Refresh();
+                laidOut = true;
+            }
+            // A button slid off the screen (a boost not on offer) is as out of reach as a hidden one.
+            if (Engine.Interface.TryGetPressPoint(button, out _)) button.Press();
+        }
     }
 
     private static UiButton? ButtonAt(List<UiButton> buttons, int index) => index < buttons.Count ? buttons[index] : null;

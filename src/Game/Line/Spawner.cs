@@ -251,9 +251,10 @@ public sealed class Spawner : Component
     private void ComputeBursts(int popcornLevel)
     {
         bool doubled = _gamemanager?.RV_Spawn_Double_bool ?? false;
-        int auto = popcornLevel + Spawn_Count;
-        Total_Spawn_Count_Auto = doubled ? auto * 2 : auto;
-        Total_Spawn_Count_Tap = Tap_Spawn_Count + (doubled ? popcornLevel : (int)(popcornLevel * 0.5f));
+        // In long arithmetic and capped, so a level no stage reaches cannot wrap the counts negative.
+        long auto = (long)popcornLevel + Spawn_Count;
+        Total_Spawn_Count_Auto = CapCount(doubled ? auto * 2 : auto);
+        Total_Spawn_Count_Tap = CapCount(Tap_Spawn_Count + (doubled ? (long)popcornLevel : (long)(popcornLevel * 0.5f)));
     }
 
     /// <summary>Four tap bursts and one automatic burst, taken as the stage's pieces per second.</summary>
@@ -261,8 +262,10 @@ public sealed class Spawner : Component
     {
         GameManager? gm = _gamemanager;
         if (gm is null || (uint)gm.Current_Stage_Level >= (uint)gm.MPS_Temp.Length) return;
-        gm.MPS_Temp[gm.Current_Stage_Level] = (float)(Total_Spawn_Count_Tap * 4 + Total_Spawn_Count_Auto);
+        gm.MPS_Temp[gm.Current_Stage_Level] = (float)(Total_Spawn_Count_Tap * 4.0 + Total_Spawn_Count_Auto);
     }
+
+    private static int CapCount(long count) => (int)Math.Clamp(count, 0, int.MaxValue);
 
     private void ResetLook(SceneObject piece)
     {

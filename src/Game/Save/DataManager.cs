@@ -1,5 +1,6 @@
+using Popline.Game.Content;
 using Popline.Game.Controller;
-using Popline.Platform.Logging;
+using Popline.Platform.Routines;
 using Popline.Platform.Scene;
 
 namespace Popline.Game.Save;
@@ -31,7 +32,8 @@ public sealed class DataManager : Component, IAppPauseListener
     public GameManager? _gamemanager;
     public GameData _gameData = new();
 
-    private bool _unreadableKept;
+    /// <summary>Real seconds between the saves of a changed record that no pause or purchase has written.</summary>
+    public const float AutoSaveSeconds = 30f;
 
     protected override void OnCreated()
     {
@@ -46,6 +48,7 @@ public sealed class DataManager : Component, IAppPauseListener
         Engine.Clock.TargetFrameRate = 60;
         Engine.Scenes.KeepAcrossLoads(SceneObject);
         Load_Data();
+        StartRoutine(Cor_AutoSave());
     }
 
     protected override void OnDestroyed()
@@ -98,69 +101,69 @@ public sealed class DataManager : Component, IAppPauseListener
         Save_Data();
     }
 
-    private GameData ReadRecord()
-    {
-        var fallback = new GameData();
-        GameData loaded = Engine.Save.Load(SaveKey, fallback);
-        if (ReferenceEquals(loaded, fallback) && Engine.Save.HasKey(SaveKey))
-        {
-            // The key is there but does not read as a record: keep the file aside before any save replaces it.
-            if (!_unreadableKept)
-            {
-                _unreadableKept = true;
-                string kept = KeepCopyOfSaveFile();
-                AppLog.Warning($"The saved progress could not be read; a new game starts. The old save file was kept as {kept}.");
-            }
-            return fallback;
-        }
-        return Repair(loaded);
-    }
+    private GameData ReadRecord() => Repair(Engine.Save.LoadRecord(SaveKey, GameDataReader.Instance));
 
-    /// <summary>Brings a record that reads but holds impossible figures back into range, so no set-up indexes past its lists.</summary>
-    private static GameData Repair(GameData data)
+    /// <summary>
+    /// Brings a record that reads but holds impossible figures back into range: each stage's levels
+    /// within that stage's caps, the stages within those that exist, the money finite and not below
+    /// zero. Whatever the file said, no set-up then indexes past a list or prices a level to infinity.
+    /// </summary>
+    private GameData Repair(GameData data)
     {
-        bool repaired = false;
-        data.Popcorn_Level = Fit(data.Popcorn_Level, ref repaired);
-        data.Income_Level = Fit(data.Income_Level, ref repaired);
-        data.Object_Level = Fit(data.Object_Level, ref repaired);
-        int maxStage = Math.Clamp(data.Max_Stage_Level, 0, GameManager.StageCount - 1);
-        if (maxStage != data.Max_Stage_Level) { data.Max_Stage_Level = maxStage; repaired = true; }
-        if (!double.IsFinite(data.Money)) { data.Money = 0; repaired = true; }
-        if (repaired) AppLog.Warning("The saved progress held figures out of range; they were put back within range.");
+        var repaired = new List<string>();
+        Clamp(ref data.Max_Stage_Level, 0, GameManager.StageCount - 1, nameof(GameData.Max_Stage_Level), repaired);
+        Clamp(ref data.Stage_Level, 0, GameManager.StageCount - 1, nameof(GameData.Stage_Level), repaired);
+        for (int i = 0; i < GameManager.StageCount; i++)
+        {
+            StageFigures caps = StageFigures.All[i];
+            ClampLevel(data.Popcorn_Level, i, caps.PopcornMaxLevel, nameof(GameData.Popcorn_Level), repaired);
+            ClampLevel(data.Income_Level, i, caps.IncomeMaxLevel, nameof(GameData.Income_Level), repaired);
+            ClampLevel(data.Object_Level, i, caps.ObjectMaxLevel, nameof(GameData.Object_Level), repaired);
+        }
+        double money = GameManager.KeepMoneyInRange(data.Money, 0);
+        if (!money.Equals(data.Money))
+        {
+            repaired.Add($"{nameof(GameData.Money)} {data.Money}");
+            data.Money = money;
+        }
+        if (repaired.Count > 0)
+            Engine.Diagnostics.Note($"The saved progress held figures out of range ({string.Join(", ", repaired)}); they were put back within range.");
         return data;
     }
 
-    private static List<int> Fit(List<int>? levels, ref bool repaired)
+    private static void Clamp(ref int value, int min, int max, string name, List<string> repaired)
     {
-        var fitted = new List<int>(GameManager.StageCount);
-        for (int i = 0; i < GameManager.StageCount; i++)
-        {
-            int value = levels is not null && i < levels.Count ? levels[i] : 0;
-            fitted.Add(Math.Max(value, 0));
-        }
-        if (levels is null || levels.Count != GameManager.StageCount || !levels.SequenceEqual(fitted)) repaired = true;
-        return fitted;
+        int fitted = Math.Clamp(value, min, max);
+        if (fitted == value) return;
+        repaired.Add($"{name} {value}");
+        value = fitted;
     }
 
-    private string KeepCopyOfSaveFile()
+    private static void ClampLevel(List<int> levels, int stage, int max, string name, List<string> repaired)
     {
-        string source = Engine.Save.FilePath;
-        string directory = Path.GetDirectoryName(source)!;
-        string stem = Path.GetFileNameWithoutExtension(source);
-        for (int n = 1; n < 1000; n++)
+        while (levels.Count < GameManager.StageCount) levels.Add(0);
+        int level = levels[stage];
+        Clamp(ref level, 0, max, $"{name}[{stage}]", repaired);
+        levels[stage] = level;
+    }
+
+    /// <summary>Saves every 30 s of real time while the record has changed: a desktop process can end without the pause that saves.</summary>
+    private IEnumerator<Wait> Cor_AutoSave()
+    {
+        while (true)
         {
-            string target = Path.Combine(directory, n == 1 ? $"{stem}.unreadable.json" : $"{stem}.unreadable-{n}.json");
-            if (File.Exists(target)) continue;
-            try
-            {
-                File.Copy(source, target);
-                return target;
-            }
-            catch (IOException)
-            {
-                return "(could not be copied)";
-            }
+            yield return Wait.ForRealSeconds(AutoSaveSeconds);
+            if (HasUnsavedChanges()) Save_Data();
         }
-        return "(could not be copied)";
+    }
+
+    private bool HasUnsavedChanges()
+    {
+        if (_gamemanager is not { } gm) return false;
+        if (!gm.Money.Equals(_gameData.Money) || gm.Current_Max_Stage_Level != _gameData.Max_Stage_Level || gm.Current_Stage_Level != _gameData.Stage_Level)
+            return true;
+        int i = gm.Current_Stage_Level;
+        return gm.Current_StageManager is { } stage && (uint)i < (uint)_gameData.Popcorn_Level.Count
+            && (stage.Popcorn_Level != _gameData.Popcorn_Level[i] || stage.Income_Level != _gameData.Income_Level[i] || stage.Object_Level != _gameData.Object_Level[i]);
     }
 }

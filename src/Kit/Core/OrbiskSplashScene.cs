@@ -40,6 +40,7 @@ public static class OrbiskSplashScene
         logoRect.Size = new Vector2(520, 520);
         UiImage logoImage = logo.AddComponent<UiImage>();
         logoImage.Sprite = s_logo;
+        logo.AddComponent<UiGroup>();
         var title = new SceneObject(engine, "Title");
         title.Transform.SetParent(logo.Transform, worldPositionStays: false);
         UiRect titleRect = title.AddComponent<UiRect>();

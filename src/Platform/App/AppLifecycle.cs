@@ -1,3 +1,4 @@
+using Popline.Platform.Diagnostics;
 using System.Reflection;
 using Popline.Platform.Logging;
 using Popline.Platform.Scene;
@@ -80,7 +81,7 @@ public sealed class AppLifecycle
                     }
                     catch (TargetInvocationException e)
                     {
-                        AppLog.Exception(e.InnerException ?? e);
+                        Faults.Caught(e.InnerException ?? e);
                     }
                 }
     }

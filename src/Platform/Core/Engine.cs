@@ -1,6 +1,7 @@
 using System.Numerics;
 using Popline.Platform.App;
 using Popline.Platform.Audio;
+using Popline.Platform.Diagnostics;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
 using Popline.Platform.Physics;
@@ -42,7 +43,8 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
         App = new AppLifecycle(Lifecycle);
-        Save = new SaveStore(Path.Combine(Options.DataDirectory, "save.json"));
+        Diagnostics = new DiagnosticsLog(Options.DataDirectory, () => Clock.RealTime);
+        Save = new SaveStore(Path.Combine(Options.DataDirectory, "save.json"), Diagnostics);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(this);
         Interface = new InterfaceSystem(this);
@@ -80,6 +82,9 @@ public sealed class Engine : IDisposable
     public AppLifecycle App { get; }
 
     public SaveStore Save { get; }
+
+    /// <summary>The engine's fault channel: caught exceptions and handled problems with outside files.</summary>
+    public DiagnosticsLog Diagnostics { get; }
 
     public PhysicsWorld Physics { get; }
 

@@ -80,7 +80,7 @@ public sealed class MainThreadQueue
         }
         catch (Exception e)
         {
-            Logging.AppLog.Exception(e);
+            Diagnostics.Faults.Caught(e);
         }
     }
 

@@ -38,6 +38,25 @@ public sealed class Mesh
 
     public string Name { get; }
 
+    /// <summary>
+    /// Look-alike shapes drawn in this mesh's place, so a pile of one kind of piece does not look
+    /// cloned: a renderer's <see cref="MeshRenderer.Variant"/> picks this mesh (0) or one of these.
+    /// Code that compares meshes still sees this one.
+    /// </summary>
+    public IReadOnlyList<Mesh> Variants { get; init; } = [];
+
+    /// <summary>This mesh, carrying <paramref name="variants"/> as its look-alikes.</summary>
+    public Mesh WithVariants(params Mesh[] variants) => new(Name, _positions, _normals, _indices) { Variants = variants };
+
+    /// <summary>The shape a renderer with variant number <paramref name="variant"/> draws.</summary>
+    public Mesh Drawn(int variant)
+    {
+        int count = Variants.Count;
+        if (count == 0) return this;
+        int pick = (int)((uint)variant % (uint)(count + 1));
+        return pick == 0 ? this : Variants[pick - 1];
+    }
+
     public ReadOnlySpan<Vector3> Positions => _positions;
 
     public ReadOnlySpan<Vector3> Normals => _normals;

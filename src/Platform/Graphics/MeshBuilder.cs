@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Popline.Platform.Graphics;
 
 /// <summary>Collects vertices and triangles for the procedural meshes.</summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];

@@ -36,6 +36,9 @@ public sealed class MeshRenderer : Component, IDrawListItem
     /// </summary>
     public bool Instanced { get; set; }
 
+    /// <summary>Which of the mesh's look-alike variants this renderer draws; any number, wrapped round them.</summary>
+    public int Variant { get; set; }
+
     /// <summary>The mesh of the filter on the same object, looked up once.</summary>
     public Mesh? Mesh => (_filter ??= GetComponent<MeshFilter>())?.Mesh;
 

@@ -24,7 +24,7 @@ public static class Meshes
 
     /// <summary>A smooth sphere of <paramref name="rings"/> bands and <paramref name="segments"/> slices.</summary>
     public static Mesh Sphere(float radius = 0.5f, int rings = 10, int segments = 16) =>
-        LumpySphere("Sphere", radius, rings, segments, static _ => 1f);
+        Lumpy("Sphere", radius, rings, segments, static _ => 1f);
 
     /// <summary>A cylinder along y, centred, with flat caps.</summary>
     public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 20)
@@ -54,60 +54,6 @@ public static class Meshes
         return b.Build("Cylinder");
     }
 
-    /// <summary>A coin: a short cylinder along y, 1 across.</summary>
-    public static Mesh Coin() => Rename(Cylinder(0.5f, 0.12f, 24), "Coin");
-
-    /// <summary>
-    /// A popcorn piece about 1 across: a low sphere pushed out into a few rounded lobes, 120 triangles.
-    /// <paramref name="variant"/> picks one of several lobe layouts, so a pile does not look cloned.
-    /// </summary>
-    public static Mesh Popcorn(int variant = 0)
-    {
-        var rng = new Random(7919 * (variant + 1));
-        int lobes = 4 + rng.Next(2);
-        Span<Vector3> dirs = stackalloc Vector3[5];
-        Span<float> sizes = stackalloc float[5];
-        for (int i = 0; i < lobes; i++)
-        {
-            var v = new Vector3((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1);
-            dirs[i] = v.LengthSquared() < 1e-4f ? Vector3.UnitY : Vector3.Normalize(v);
-            sizes[i] = 0.25f + 0.2f * (float)rng.NextDouble();
-        }
-        Vector3[] lobeDirs = dirs[..lobes].ToArray();
-        float[] lobeSizes = sizes[..lobes].ToArray();
-        float Shape(Vector3 d)
-        {
-            float r = 0.72f;
-            for (int i = 0; i < lobeDirs.Length; i++)
-            {
-                float k = MathF.Max(0, Vector3.Dot(d, lobeDirs[i]));
-                r += lobeSizes[i] * k * k * k;
-            }
-            return r;
-        }
-        return LumpySphere("Popcorn", 0.5f / 1.05f, 7, 10, Shape);
-    }
-
-    /// <summary>A cut gem about 1 across: a flat table, a crown and a pointed pavilion, flat-shaded.</summary>
-    public static Mesh Gem(int sides = 8)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(sides, 3);
-        var b = new MeshBuilder();
-        const float girdle = 0.5f, table = 0.3f, top = 0.28f, bottom = -0.5f;
-        var topCentre = new Vector3(0, top, 0);
-        var point = new Vector3(0, bottom, 0);
-        for (int i = 0; i < sides; i++)
-        {
-            Vector3 g0 = Around(i, sides) * girdle, g1 = Around(i + 1, sides) * girdle;
-            Vector3 t0 = Around(i, sides) * table + topCentre, t1 = Around(i + 1, sides) * table + topCentre;
-            Facet(b, topCentre, t0, t1);
-            Facet(b, t0, g0, g1);
-            Facet(b, t0, g1, t1);
-            Facet(b, g0, point, g1);
-        }
-        return b.Build("Gem");
-    }
-
     /// <summary>A flat square on the xz plane facing +y.</summary>
     public static Mesh Plane(float size = 1f)
     {
@@ -117,28 +63,11 @@ public static class Meshes
         return b.Build("Plane");
     }
 
-    private static void Facet(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2)
-    {
-        Vector3 centroid = (p0 + p1 + p2) / 3f;
-        Vector3 n = Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
-        if (Vector3.Dot(n, centroid) < 0) n = -n;
-        b.AddTriangle(b.AddVertex(p0, n), b.AddVertex(p1, n), b.AddVertex(p2, n), n);
-    }
-
-    private static Vector3 Around(int i, int count)
-    {
-        float a = i % count * MathF.Tau / count;
-        return new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-    }
-
-    private static Mesh Rename(Mesh m, string name) =>
-        new(name, m.Positions.ToArray(), m.Normals.ToArray(), m.Indices.ToArray());
-
     /// <summary>
     /// A sphere with shared vertices (no seam) whose radius along each direction is scaled by
     /// <paramref name="shape"/>; normals are averaged from the faces so lumps shade as lumps.
     /// </summary>
-    private static Mesh LumpySphere(string name, float radius, int rings, int segments, Func<Vector3, float> shape)
+    public static Mesh Lumpy(string name, float radius, int rings, int segments, Func<Vector3, float> shape)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
@@ -188,5 +117,11 @@ public static class Meshes
         }
         for (int i = 0; i < count; i++) normals[i] = Vector3.Normalize(normals[i]);
         return new Mesh(name, positions, normals, [.. tris]);
+    }
+
+    private static Vector3 Around(int i, int count)
+    {
+        float a = i % count * MathF.Tau / count;
+        return new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
     }
 }

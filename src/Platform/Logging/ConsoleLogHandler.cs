@@ -4,7 +4,8 @@ namespace Popline.Platform.Logging;
 
 /// <summary>
 /// Writes each message as one line, stamped with the engine's real-time clock, to the console and,
-/// once a data folder is known, to <c>popline.log</c> there.
+/// once a data folder is known, to <c>popline.log</c> there. An information message of several lines
+/// (an exception's text logged as news) shows its first line on the console and stays whole in the file.
 /// </summary>
 public sealed class ConsoleLogHandler : ILogHandler, IDisposable
 {
@@ -21,7 +22,13 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
     /// <summary>The clock whose seconds start each line.</summary>
     public void UseClock(Func<double>? clock) => _clock = clock;
 
-    /// <summary>Appends to <c>popline.log</c> in <paramref name="dataDirectory"/>, starting a fresh file.</summary>
+    /// <summary>How many runs' logs are kept: <c>popline.log</c> and <c>popline.1.log</c> up to one less than this.</summary>
+    public const int KeptRuns = 5;
+
+    /// <summary>
+    /// Starts a fresh <c>popline.log</c> in <paramref name="dataDirectory"/>; the earlier runs' logs
+    /// move up one (<c>popline.1.log</c> is the run before) and the oldest beyond the kept runs goes.
+    /// </summary>
     public void OpenFile(string dataDirectory)
     {
         lock (_lock)
@@ -29,10 +36,28 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
             _file?.Dispose();
             Directory.CreateDirectory(dataDirectory);
             FilePath = Path.Combine(dataDirectory, "popline.log");
+            Rotate(dataDirectory);
             _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read))
             {
                 AutoFlush = true,
             };
+        }
+    }
+
+    private static void Rotate(string dataDirectory)
+    {
+        static string Name(string folder, int n) => Path.Combine(folder, n == 0 ? "popline.log" : $"popline.{n}.log");
+        try
+        {
+            for (int n = KeptRuns - 2; n >= 0; n--)
+            {
+                string from = Name(dataDirectory, n);
+                if (File.Exists(from)) File.Move(from, Name(dataDirectory, n + 1), overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An old log that cannot move is overwritten by this run's rather than stopping it.
         }
     }
 
@@ -61,11 +86,17 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
         {
             if (WriteToConsole)
             {
-                if (logType == LogType.Info) Console.Out.WriteLine(line);
+                if (logType == LogType.Info) Console.Out.WriteLine(_file is null ? line : FirstLine(line));
                 else Console.Error.WriteLine(line);
             }
             _file?.WriteLine(line);
         }
+    }
+
+    private static string FirstLine(string line)
+    {
+        int end = line.IndexOfAny(['\r', '\n']);
+        return end < 0 ? line : string.Concat(line.AsSpan(0, end), " (the whole text is in popline.log)");
     }
 
     private static string Label(LogType logType) => logType switch

@@ -1,6 +1,6 @@
+using Popline.Platform.Diagnostics;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
-using Popline.Platform.Logging;
 using Popline.Platform.Scene;
 
 namespace Popline.Platform.Physics;
@@ -187,7 +187,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                AppLog.Exception(ex, components[i]);
+                Faults.Caught(ex, components[i]);
             }
         }
     }
@@ -205,7 +205,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                AppLog.Exception(ex, components[i]);
+                Faults.Caught(ex, components[i]);
             }
         }
     }

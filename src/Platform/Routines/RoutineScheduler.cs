@@ -1,3 +1,4 @@
+using Popline.Platform.Diagnostics;
 using Popline.Platform.Core;
 using Popline.Platform.Logging;
 using Popline.Platform.Scene;
@@ -95,7 +96,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            AppLog.Exception(e, r.Owner);
+            Faults.Caught(e, r.Owner);
             End(r);
             return false;
         }
@@ -114,7 +115,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                AppLog.Exception(e, r.Owner);
+                Faults.Caught(e, r.Owner);
                 End(r);
                 return;
             }

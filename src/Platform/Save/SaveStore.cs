@@ -1,36 +1,62 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Popline.Platform.Logging;
+using Popline.Platform.Diagnostics;
 
 namespace Popline.Platform.Save;
 
 /// <summary>
-/// Values under text keys, kept in one JSON file. Every save rewrites the file through a temporary
-/// file that replaces it, and the previous file is kept as a backup, so a crash mid-write never
-/// loses the player's progress. A damaged file is moved aside (never overwritten), the backup is
-/// used if it reads, and one warning says what happened.
+/// Values under text keys, kept in one JSON file, written so that a save is whole or not at all and
+/// a good copy is never destroyed:
+/// <list type="bullet">
+/// <item>a save writes a temporary file of this process's own and flushes it, makes the old save the
+/// new backup (the old backup goes only as the new one arrives), renames the temporary file over the
+/// save and flushes the folder;</item>
+/// <item>a file that does not read, or a record that is not whole, is moved aside before anything is
+/// written; the backup is used when it is whole, otherwise the fields that read are salvaged; a file
+/// known to be bad never becomes the backup;</item>
+/// <item>a path that is not a regular file is never opened; a backup path that is a folder is skipped.</item>
+/// </list>
+/// What happened goes to the engine's diagnostics, one line each.
 /// </summary>
 public sealed class SaveStore
 {
+    // A save of a few fields is a few hundred bytes; anything far larger is not ours.
+    private const long MaxFileBytes = 4 << 20;
+
     private static readonly JsonSerializerOptions s_json = new()
     {
         IncludeFields = true,
         WriteIndented = true,
     };
 
+    private readonly DiagnosticsLog? _diagnostics;
+    private readonly ISaveSteps _steps;
     private JsonObject? _data;
+    private bool _dataFromBackup;
+    private FileRead? _backup;
+    private bool _backupFolderNoted;
 
-    public SaveStore(string filePath)
+    public SaveStore(string filePath, DiagnosticsLog? diagnostics = null)
+        : this(filePath, diagnostics, DiskSaveSteps.Instance)
+    {
+    }
+
+    internal SaveStore(string filePath, DiagnosticsLog? diagnostics, ISaveSteps steps)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        _diagnostics = diagnostics;
+        _steps = steps;
     }
 
     public string FilePath { get; }
 
     public string BackupPath => FilePath + ".bak";
 
-    /// <summary>Where the last damaged file was moved, if one was found.</summary>
+    /// <summary>This process's temporary file: two writers never share one.</summary>
+    public string TemporaryPath => $"{FilePath}.{Environment.ProcessId}.tmp";
+
+    /// <summary>Where the last damaged or unusable file was moved, if one was found.</summary>
     public string? DamagedCopyPath { get; private set; }
 
     public bool HasKey(string key) => Data.ContainsKey(key);
@@ -39,7 +65,18 @@ public sealed class SaveStore
     public bool Save<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Data[key] = JsonSerializer.SerializeToNode(value, s_json);
+        JsonNode? node;
+        try
+        {
+            node = JsonSerializer.SerializeToNode(value, s_json);
+        }
+        catch (ArgumentException e)
+        {
+            // NaN or infinity: JSON cannot hold them, and the file keeps what it had.
+            Note($"Did not save '{key}': {e.Message}");
+            return false;
+        }
+        Data[key] = node;
         return Write();
     }
 
@@ -51,11 +88,42 @@ public sealed class SaveStore
         {
             return node.Deserialize<T>(s_json) ?? fallback;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            AppLog.Warning($"Saved value '{key}' in {FilePath} could not be read ({e.Message}); using the default.");
+            Note($"Saved value '{key}' in {FilePath} could not be read ({e.Message}); using the default.");
             return fallback;
         }
+    }
+
+    /// <summary>
+    /// The record under <paramref name="key"/>, judged by <paramref name="reader"/>: as stored when it
+    /// is whole; else the backup's when that is whole (the bad save moved aside first); else what
+    /// the fields that read give.
+    /// </summary>
+    public T LoadRecord<T>(string key, ISaveRecordReader<T> reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        JsonObject data = Data;
+        if (!data.TryGetPropertyValue(key, out JsonNode? node) || node is null) return reader.New();
+        if (reader.ReadWhole(node, out string problem) is { } whole) return whole;
+
+        string from = _dataFromBackup ? BackupPath : FilePath;
+        JsonNode? other = null;
+        if (!_dataFromBackup)
+        {
+            string? kept = MoveAside(FilePath, "damaged");
+            JsonObject? backup = ReadBackup();
+            if (backup is not null && backup.TryGetPropertyValue(key, out other) && other is not null
+                && reader.ReadWhole(other, out _) is { } fromBackup)
+            {
+                Note($"The saved '{key}' in {from} is not usable ({problem}); it was kept as {kept ?? "(could not be moved)"} and the backup was used.");
+                data[key] = other.DeepClone();
+                return fromBackup;
+            }
+        }
+        T salvaged = reader.Salvage(node, other, out int fields);
+        Note($"The saved '{key}' in {from} is not usable ({problem}) and no whole backup exists; {fields} field(s) that read were kept, the rest start new.");
+        return salvaged;
     }
 
     public bool DeleteKey(string key)
@@ -65,60 +133,99 @@ public sealed class SaveStore
     }
 
     /// <summary>Forgets what was read, so the next access reads the file again.</summary>
-    public void Reload() => _data = null;
+    public void Reload()
+    {
+        _data = null;
+        _backup = null;
+    }
 
     private JsonObject Data => _data ??= Read();
 
     private JsonObject Read()
     {
-        if (!File.Exists(FilePath))
-            return TryReadBackup(out JsonObject? fromBackup) ? fromBackup! : [];
+        _dataFromBackup = false;
+        FileRead primary = ReadFile(FilePath);
+        if (primary.Status == FileStatus.Read) return primary.Data!;
+        if (primary.Status == FileStatus.Missing)
+        {
+            if (ReadBackup() is not { } orphan) return [];
+            Note($"Save file {FilePath} is missing; its backup was used.");
+            _dataFromBackup = true;
+            return (JsonObject)orphan.DeepClone();
+        }
+
+        string? kept = MoveAside(FilePath, primary.Status == FileStatus.Denied ? "unreadable" : "damaged");
+        JsonObject? backup = ReadBackup();
+        string what = primary.Status switch
+        {
+            FileStatus.Denied => $"Save file {FilePath} cannot be read ({primary.Problem}); it is not damaged, and was kept as {kept ?? "(could not be moved)"}",
+            FileStatus.NotAFile => $"Save file {FilePath} is {primary.Problem}, not a file; it was kept as {kept ?? "(could not be moved)"}",
+            _ => $"Save file {FilePath} is damaged ({primary.Problem}); it was kept as {kept ?? "(could not be moved)"}",
+        };
+        Note(what + (backup is not null ? " and the backup was used." : " and a new record was started."));
+        if (backup is null) return [];
+        _dataFromBackup = true;
+        return (JsonObject)backup.DeepClone();
+    }
+
+    private JsonObject? ReadBackup()
+    {
+        _backup ??= ReadFile(BackupPath);
+        return _backup.Value.Status == FileStatus.Read ? _backup.Value.Data : null;
+    }
+
+    private static FileRead ReadFile(string path)
+    {
+        switch (PosixFiles.KindOf(path))
+        {
+            case PosixFiles.Kind.Missing: return new(FileStatus.Missing);
+            case PosixFiles.Kind.Directory: return new(FileStatus.NotAFile, Problem: "a folder");
+            case PosixFiles.Kind.Other: return new(FileStatus.NotAFile, Problem: "a pipe, socket or device");
+        }
+        string text;
         try
         {
-            return Parse(File.ReadAllText(FilePath));
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length > MaxFileBytes) return new(FileStatus.Damaged, Problem: $"{stream.Length} bytes, far larger than a save");
+            using var reader = new StreamReader(stream);
+            text = reader.ReadToEnd();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (UnauthorizedAccessException e)
         {
-            DamagedCopyPath = MoveAside();
-            bool restored = TryReadBackup(out JsonObject? fromBackup);
-            AppLog.Warning($"Save file {FilePath} is damaged ({e.Message}); it was kept as {DamagedCopyPath ?? "(could not be moved)"}"
-                + (restored ? " and the backup was used." : " and a new record was started."));
-            return restored ? fromBackup! : [];
+            return new(FileStatus.Denied, Problem: e.Message);
+        }
+        catch (IOException e)
+        {
+            return new(FileStatus.Damaged, Problem: e.Message);
+        }
+        try
+        {
+            return new(FileStatus.Read, StrictJson.ParseObject(text));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            return new(FileStatus.Damaged, Problem: e.Message);
         }
     }
 
-    private bool TryReadBackup(out JsonObject? data)
+    private string? MoveAside(string path, string label)
     {
-        data = null;
-        if (!File.Exists(BackupPath)) return false;
-        try
-        {
-            data = Parse(File.ReadAllText(BackupPath));
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            return false;
-        }
-    }
-
-    private static JsonObject Parse(string text) =>
-        JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("the file does not hold a JSON object");
-
-    private string? MoveAside()
-    {
-        string directory = Path.GetDirectoryName(FilePath)!;
-        string stem = Path.GetFileNameWithoutExtension(FilePath);
+        if (PosixFiles.KindOf(path) == PosixFiles.Kind.Missing) return null;
+        string directory = Path.GetDirectoryName(path)!;
+        string stem = Path.GetFileNameWithoutExtension(path);
         for (int n = 1; n < 1000; n++)
         {
-            string target = Path.Combine(directory, n == 1 ? $"{stem}.damaged.json" : $"{stem}.damaged-{n}.json");
-            if (File.Exists(target)) continue;
+            string target = Path.Combine(directory, n == 1 ? $"{stem}.{label}.json" : $"{stem}.{label}-{n}.json");
+            if (PosixFiles.KindOf(target) != PosixFiles.Kind.Missing) continue;
             try
             {
-                File.Move(FilePath, target);
+                // A rename keeps the file as it was, whatever it is, and needs no read access.
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target);
+                DamagedCopyPath = target;
                 return target;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return null;
             }
@@ -128,19 +235,69 @@ public sealed class SaveStore
 
     private bool Write()
     {
-        string temp = FilePath + ".tmp";
+        string folder = Path.GetDirectoryName(FilePath)!;
+        string temp = TemporaryPath;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.WriteAllText(temp, Data.ToJsonString(s_json));
-            if (File.Exists(FilePath)) File.Replace(temp, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(temp, FilePath);
+            Directory.CreateDirectory(folder);
+            _steps.WriteFlushed(temp, Data.ToJsonString(s_json));
+            KeepBackup(folder);
+            _steps.Replace(temp, FilePath);
+            _steps.FlushFolder(folder);
+            _dataFromBackup = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            AppLog.Warning($"Could not write the save file {FilePath}: {e.Message}");
+            Note($"Could not write the save file {FilePath}: {e.Message}");
+            TryDelete(temp);
             return false;
         }
     }
+
+    /// <summary>The current save becomes the backup, whole, before it is replaced; a save that is not a good file never does.</summary>
+    private void KeepBackup(string folder)
+    {
+        if (PosixFiles.KindOf(FilePath) != PosixFiles.Kind.RegularFile || _dataFromBackup) return;
+        switch (PosixFiles.KindOf(BackupPath))
+        {
+            case PosixFiles.Kind.Directory or PosixFiles.Kind.Other:
+                if (!_backupFolderNoted) Note($"The backup path {BackupPath} is not a file; saves go on without a backup.");
+                _backupFolderNoted = true;
+                return;
+        }
+        string backupTemp = $"{BackupPath}.{Environment.ProcessId}.tmp";
+        _steps.CopyFlushed(FilePath, backupTemp);
+        _steps.Replace(backupTemp, BackupPath);
+        _backup = null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next save of this process, which writes the same name.
+        }
+    }
+
+    private void Note(string message)
+    {
+        if (_diagnostics is not null) _diagnostics.Note(message);
+        else Logging.AppLog.Warning(message);
+    }
+
+    private enum FileStatus
+    {
+        Missing,
+        Read,
+        Damaged,
+        NotAFile,
+        Denied,
+    }
+
+    private readonly record struct FileRead(FileStatus Status, JsonObject? Data = null, string Problem = "");
 }

@@ -1,5 +1,5 @@
+using Popline.Platform.Diagnostics;
 using Popline.Platform.Core;
-using Popline.Platform.Logging;
 
 namespace Popline.Platform.Scene;
 
@@ -40,7 +40,7 @@ public sealed class Lifecycle
         }
         catch (Exception e)
         {
-            AppLog.Exception(e, target);
+            Faults.Caught(e, target);
         }
     }
 

@@ -1,5 +1,5 @@
+using Popline.Platform.Diagnostics;
 using Popline.Platform.Core;
-using Popline.Platform.Logging;
 
 namespace Popline.Platform.Tweens;
 
@@ -92,7 +92,7 @@ public sealed partial class TweenManager
         }
         catch (Exception e)
         {
-            AppLog.Exception(e, n.Target);
+            Faults.Caught(e, n.Target);
             if (!n.IsDead) Retire(n);
         }
         finally

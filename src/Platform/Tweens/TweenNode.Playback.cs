@@ -1,4 +1,4 @@
-using Popline.Platform.Logging;
+using Popline.Platform.Diagnostics;
 
 namespace Popline.Platform.Tweens;
 
@@ -82,7 +82,7 @@ internal sealed partial class TweenNode
         }
         catch (Exception e)
         {
-            AppLog.Exception(e);
+            Faults.Caught(e);
         }
     }
 }

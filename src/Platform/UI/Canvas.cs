@@ -26,6 +26,12 @@ public sealed class Canvas : Component
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
 
+    /// <summary>
+    /// Pixels per reference unit that a screen canvas keeps while the window's width allows it, so a
+    /// wide, low window does not shrink the interface to unreadable; 0 for none.
+    /// </summary>
+    public float MinimumScale { get; set; }
+
     /// <summary>The camera that shows a world canvas, for hit testing; the drawing camera when unset.</summary>
     public Camera? WorldCamera { get; set; }
 
@@ -42,12 +48,13 @@ public sealed class Canvas : Component
             if (screen.X <= 0 || screen.Y <= 0) return 1f;
             float byWidth = screen.X / ReferenceResolution.X;
             float byHeight = screen.Y / ReferenceResolution.Y;
-            return ScaleMode switch
+            float scale = ScaleMode switch
             {
                 CanvasScaleMode.MatchWidth => byWidth,
                 CanvasScaleMode.MatchHeight => byHeight,
                 _ => MathF.Min(byWidth, byHeight),
             };
+            return MathF.Max(scale, MathF.Min(byWidth, MinimumScale));
         }
     }
 

@@ -1,9 +1,9 @@
+using Popline.Platform.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
-using Popline.Platform.Logging;
 using Popline.Platform.Scene;
 
 namespace Popline.Platform.UI;
@@ -76,6 +76,34 @@ public sealed class InterfaceSystem
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Where a control can be pressed, as of the last refresh: the middle of its graphic when that is
+    /// hit-testable, on the screen and not covered by another element; false otherwise.
+    /// </summary>
+    public bool TryGetPressPoint(UiControl control, out Vector2 point)
+    {
+        point = default;
+        if (control.TargetGraphic is not { } graphic) return false;
+        Vector2 screen = Engine.ScreenSize;
+        foreach (Canvas canvas in _drawOrder)
+        {
+            foreach (ref readonly UiDrawItem item in canvas.Items)
+            {
+                if (item.Graphic != graphic) continue;
+                Vector2 centre = item.ScreenRect.Center;
+                if (!item.HitTestable || centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y) return false;
+                for (Transform? t = HitTest(centre)?.Transform; t is not null; t = t.Parent)
+                {
+                    if (t != control.Transform) continue;
+                    point = centre;
+                    return true;
+                }
+                return false;
+            }
+        }
+        return false;
     }
 
     internal void Register(Canvas canvas)
@@ -258,7 +286,7 @@ public sealed class InterfaceSystem
             }
             catch (Exception ex)
             {
-                AppLog.Exception(ex, c);
+                Faults.Caught(ex, c);
             }
         }
         _scratch.RemoveRange(start, _scratch.Count - start);

@@ -25,7 +25,8 @@ public sealed class Sprite
 
     public SpriteShape Shape { get; }
 
-    public SpriteIcon Icon { get; init; }
+    /// <summary>What an <see cref="SpriteShape.Icon"/> sprite shows, painted in <see cref="AccentColor"/>.</summary>
+    public Picture? Picture { get; init; }
 
     /// <summary>The body colour, multiplied by the image's colour when drawn.</summary>
     public Color BaseColor { get; init; } = Color.White;

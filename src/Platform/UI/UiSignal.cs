@@ -1,4 +1,4 @@
-using Popline.Platform.Logging;
+using Popline.Platform.Diagnostics;
 
 namespace Popline.Platform.UI;
 
@@ -46,7 +46,7 @@ public sealed class UiSignal
             }
             catch (Exception e)
             {
-                AppLog.Exception(e);
+                Faults.Caught(e);
             }
         }
     }

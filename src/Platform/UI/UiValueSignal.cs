@@ -1,4 +1,4 @@
-using Popline.Platform.Logging;
+using Popline.Platform.Diagnostics;
 
 namespace Popline.Platform.UI;
 
@@ -42,7 +42,7 @@ public sealed class UiValueSignal<T>
             }
             catch (Exception e)
             {
-                AppLog.Exception(e);
+                Faults.Caught(e);
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Popline.DevTools.Demo;
 using Popline.Desktop.Rendering;
+using Popline.DevTools.Demo;
+using Popline.Game.Content;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
 using Popline.Platform.Physics;
@@ -29,7 +30,7 @@ public sealed class DemoSceneTests
             p.PoolSize = size;
             p.KeepInFlight = 0;
             p.BurstInterval = 0;
-            p.Populate([Meshes.Popcorn(0), Meshes.Popcorn(1)], [Color.White]);
+            p.Populate([PieceMeshes.Popcorn(0), PieceMeshes.Popcorn(1)], [Color.White]);
             DemoBowl.Build(h.Engine, p);
             return p;
         });

@@ -95,6 +95,30 @@ public sealed class OrderTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ColourOrders_AreGivenOnlyWhereAColourChangerWorks(bool changerOnStage, bool colourOrdersExpected)
+    {
+        using var game = Start(50);
+        GameManager gm = game.Manager;
+        if (changerOnStage) game.Headless.Add<ColourCounter>("Colour gate", gm.Current_StageManager!.SceneObject);
+        var kinds = new HashSet<GameManager.Order>();
+        for (int i = 0; i < 60; i++)
+        {
+            gm.Order_Func();
+            kinds.Add(gm.Order_State);
+        }
+        Assert.Contains(GameManager.Order.Tap, kinds);
+        Assert.Contains(GameManager.Order.Spawn, kinds);
+        Assert.Equal(colourOrdersExpected, kinds.Contains(GameManager.Order.ColorChange));
+    }
+
+    private sealed class ColourCounter : Platform.Scene.Component, IOrderCounter
+    {
+        public GameManager.Order Counts => GameManager.Order.ColorChange;
+    }
+
+    [Theory]
     [InlineData(new int[0], new[] { 1 }, "Tap_Count is empty")]
     [InlineData(new[] { 1, 2, 3 }, new[] { 1, 2 }, "Spawn_Count has 2 targets but Tap_Count has 3")]
     [InlineData(new[] { 1, -2 }, new[] { 1, 2 }, "Tap_Count[1] is -2")]

@@ -56,7 +56,7 @@ public sealed class PlayerKeysTests
         using var screen = new GameScreen();
         GameManager gm = screen.Manager;
         gm.RV_Spawn_Dobule();
-        screen.Headless.Tick(2);
+        screen.Headless.TickSeconds(1f);
         screen.Headless.Log.Clear();
 
         screen.Headless.PressKey(Key.Alpha4);
@@ -64,6 +64,18 @@ public sealed class PlayerKeysTests
 
         // The running one is refused; the idle one asks the ads facade, which is not started here.
         Assert.Single(screen.Headless.Log.Messages, m => m.Contains("Ads Manager is NOT initialized", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void KeyOfABoostNotOnOffer_DoesNothing()
+    {
+        using var screen = new GameScreen(rotatingOffers: true);
+        screen.Headless.Tick(2);
+        screen.Headless.Log.Clear();
+
+        for (Key key = Key.Alpha4; key <= Key.Alpha7; key++) screen.Headless.PressKey(key);
+
+        Assert.DoesNotContain(screen.Headless.Log.Messages, m => m.Contains("Ads Manager", StringComparison.Ordinal));
     }
 
     [Fact]

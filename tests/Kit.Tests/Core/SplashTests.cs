@@ -22,9 +22,16 @@ public sealed class SplashTests : IDisposable
         Assert.Equal("Splash", scenes.ActiveScene.Name);
         Assert.False(scenes.Find(OrbiskSplashScene.CanvasName)!.GetComponent<AsyncSceneTransfer>()!.AsyncOperation!.IsDone);
 
-        _kit.TickSeconds(1.6f);
+        _kit.TickSeconds(1.0f);
+        OrbiskSplashFade fade = scenes.Find(OrbiskSplashScene.CanvasName)!.GetComponent<OrbiskSplashFade>()!;
+        for (int i = 0; i < 600 && scenes.ActiveScene.Name != "Game"; i++) _kit.Host.Tick(1);
+        // The game comes in under the splash's backdrop: no empty frame shows between the two.
         Assert.Equal("Game", scenes.ActiveScene.Name);
+        Assert.Equal(1f, fade.BackdropAlpha);
+
+        _kit.TickSeconds(0.2f);
         Assert.NotNull(scenes.Find(OrbiskSplashScene.CanvasName));
+        Assert.InRange(fade.BackdropAlpha, 0.01f, 0.99f);
 
         _kit.TickSeconds(0.6f);
         Assert.Null(scenes.Find(OrbiskSplashScene.CanvasName));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Platform.Graphics;
+using Popline.Testing;
 
 namespace Popline.Platform.Tests.Graphics;
 
@@ -10,11 +11,7 @@ public sealed class MeshTests
         { "box", true },
         { "sphere", true },
         { "cylinder", true },
-        { "coin", true },
-        { "gem", true },
-        { "popcorn0", false },
-        { "popcorn1", false },
-        { "popcorn2", false },
+        { "lumpy", false },
         { "plane", false },
     };
 
@@ -23,36 +20,15 @@ public sealed class MeshTests
         "box" => Meshes.Box(new Vector3(1, 2, 3)),
         "sphere" => Meshes.Sphere(),
         "cylinder" => Meshes.Cylinder(),
-        "coin" => Meshes.Coin(),
-        "gem" => Meshes.Gem(),
         "plane" => Meshes.Plane(),
-        _ => Meshes.Popcorn(name[^1] - '0'),
+        _ => Meshes.Lumpy("lumpy", 0.5f, 8, 12, d => 1f + 0.3f * MathF.Max(0f, d.X) * d.X),
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Triangles_FaceTheWayTheirNormalsPoint_AndConvexOnesFaceOutward(string shape, bool convex)
     {
-        Mesh mesh = Make(shape);
-        ReadOnlySpan<Vector3> p = mesh.Positions;
-        ReadOnlySpan<Vector3> n = mesh.Normals;
-        ReadOnlySpan<ushort> idx = mesh.Indices;
-        Vector3 centre = mesh.Bounds.Center;
-        Assert.True(mesh.TriangleCount > 0);
-        for (int i = 0; i < idx.Length; i += 3)
-        {
-            Vector3 a = p[idx[i]], b = p[idx[i + 1]], c = p[idx[i + 2]];
-            Vector3 face = Vector3.Cross(b - a, c - a);
-            Assert.True(face.LengthSquared() > 0, $"{shape}: triangle {i / 3} is degenerate");
-            for (int k = 0; k < 3; k++)
-            {
-                Vector3 normal = n[idx[i + k]];
-                Assert.InRange(normal.Length(), 0.999f, 1.001f);
-                Assert.True(Vector3.Dot(face, normal) > 0, $"{shape}: triangle {i / 3} is wound against its normals");
-            }
-            if (convex)
-                Assert.True(Vector3.Dot(face, (a + b + c) / 3f - centre) > 0, $"{shape}: triangle {i / 3} faces inward");
-        }
+        Assert.Null(MeshChecks.FirstWindingFault(Make(shape), convex));
     }
 
     [Fact]
@@ -68,21 +44,17 @@ public sealed class MeshTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Popcorn_IsAboutOneAcross_WithinTheInstancingTriangleBudget(int variant)
+    [InlineData(0, "base")]
+    [InlineData(1, "first")]
+    [InlineData(2, "second")]
+    [InlineData(3, "base")]
+    [InlineData(-1, "base")]
+    public void Variant_PicksTheMeshOrOneOfItsLookAlikes_WrappedRound(int variant, string expected)
     {
-        Mesh piece = Meshes.Popcorn(variant);
-        Assert.InRange(piece.TriangleCount, 1, 150);
-        float widest = MathF.Max(piece.Bounds.Size.X, MathF.Max(piece.Bounds.Size.Y, piece.Bounds.Size.Z));
-        Assert.InRange(widest, 0.7f, 1.2f);
-    }
-
-    [Fact]
-    public void PopcornVariants_DifferInShape()
-    {
-        Assert.NotEqual(Meshes.Popcorn(0).Bounds, Meshes.Popcorn(1).Bounds);
+        Mesh first = Meshes.Sphere(), second = Meshes.Box(Vector3.One);
+        Mesh family = Meshes.Cylinder().WithVariants(first, second);
+        Mesh drawn = family.Drawn(variant);
+        Assert.Same(expected switch { "first" => first, "second" => second, _ => family }, drawn);
     }
 
     [Fact]

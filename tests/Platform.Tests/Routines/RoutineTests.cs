@@ -145,12 +145,14 @@ public sealed class RoutineTests : IDisposable
             yield return default;
             throw new InvalidOperationException("boom");
         }
+        _h.ExpectsCaughtExceptions = true;
 
         _host.StartRoutine(Faulty());
         _host.StartRoutine(nameof(Host.Cor_Tick));
         _h.Tick(2);
 
         Assert.True(_h.Log.Contains("boom"));
+        Assert.Equal(1, _h.ExceptionsCaught);
         Assert.Equal(["tick@0", "tick@1", "tick@2"], _host.Steps);
     }
 }

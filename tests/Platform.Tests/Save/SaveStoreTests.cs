@@ -43,7 +43,7 @@ public sealed class SaveStoreTests : IDisposable
         store.Save("n", 2);
 
         Assert.Equal(1, new SaveStore(SavePath + ".bak").Load("n", 0));
-        Assert.False(File.Exists(SavePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_h.DataDirectory, "*.tmp"));
     }
 
     [Theory]
@@ -86,5 +86,109 @@ public sealed class SaveStoreTests : IDisposable
 
         Assert.Equal(0, store.Load("GameData", new Progress()).Max_Stage_Level);
         Assert.Equal(3, store.Load("n", 0));
+    }
+
+    [Fact]
+    public void Save_FlushesTheNewFile_KeepsTheOldAsBackup_ThenRenamesAndFlushesTheFolder()
+    {
+        var steps = new RecordingSteps();
+        var store = new SaveStore(SavePath, null, steps);
+        store.Save("n", 1);
+        steps.Done.Clear();
+        store.Save("n", 2);
+
+        string temp = store.TemporaryPath, backupTemp = $"{store.BackupPath}.{Environment.ProcessId}.tmp";
+        Assert.Equal(
+            [$"write+flush {temp}", $"copy+flush {SavePath} -> {backupTemp}", $"rename {backupTemp} -> {store.BackupPath}",
+             $"rename {temp} -> {SavePath}", $"flush folder {_h.DataDirectory}"],
+            steps.Done);
+        Assert.Equal(1, new SaveStore(store.BackupPath).Load("n", 0));
+        Assert.Equal(2, new SaveStore(SavePath).Load("n", 0));
+    }
+
+    [Fact]
+    public void SaveThatIsAFolder_IsNotOpened_IsKeptAside_AndTheBackupIsUsed()
+    {
+        new SaveStore(SavePath).Save("n", 1);
+        File.Move(SavePath, SavePath + ".bak");
+        Directory.CreateDirectory(SavePath);
+
+        var store = new SaveStore(SavePath);
+        Assert.Equal(1, store.Load("n", 0));
+        Assert.True(store.Save("n", 2));
+
+        Assert.True(Directory.Exists(store.DamagedCopyPath));
+        Assert.Equal(2, new SaveStore(SavePath).Load("n", 0));
+        Assert.Contains(_h.Log.Of(LogType.Warning), w => w.Contains("a folder"));
+    }
+
+    [Fact]
+    public void SaveThatIsAPipe_IsNeverOpened_SoNothingBlocks()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SavePath)) mkfifo.WaitForExit();
+        var store = new SaveStore(SavePath);
+
+        Assert.Equal(-1, store.Load("n", -1));
+        Assert.True(store.Save("n", 3));
+        Assert.Contains(_h.Log.Of(LogType.Warning), w => w.Contains("a pipe"));
+        Assert.Equal(3, new SaveStore(SavePath).Load("n", 0));
+    }
+
+    [Fact]
+    public void BackupPathThatIsAFolder_DoesNotStopSaves()
+    {
+        Directory.CreateDirectory(SavePath + ".bak");
+        var store = new SaveStore(SavePath);
+
+        Assert.True(store.Save("n", 1));
+        Assert.True(store.Save("n", 2));
+
+        Assert.Equal(2, new SaveStore(SavePath).Load("n", 0));
+        Assert.Single(_h.Log.Of(LogType.Warning), w => w.Contains("not a file"));
+    }
+
+    [Fact]
+    public void ARecordKnownToBeBad_NeverBecomesTheBackup()
+    {
+        var store = new SaveStore(SavePath);
+        store.Save("n", 1);
+        store.Save("n", 2);
+        File.WriteAllText(SavePath, "{ \"n\": 3, \"n\": 4 }");
+
+        var reopened = new SaveStore(SavePath);
+        Assert.Equal(1, reopened.Load("n", 0));
+        reopened.Save("n", 5);
+
+        Assert.Equal(1, new SaveStore(SavePath + ".bak").Load("n", 0));
+        Assert.Equal(5, new SaveStore(SavePath).Load("n", 0));
+    }
+
+    private sealed class RecordingSteps : ISaveSteps
+    {
+        public List<string> Done { get; } = [];
+
+        public void WriteFlushed(string path, string text)
+        {
+            Done.Add($"write+flush {path}");
+            DiskSaveSteps.Instance.WriteFlushed(path, text);
+        }
+
+        public void CopyFlushed(string from, string to)
+        {
+            Done.Add($"copy+flush {from} -> {to}");
+            DiskSaveSteps.Instance.CopyFlushed(from, to);
+        }
+
+        public void Replace(string from, string to)
+        {
+            Done.Add($"rename {from} -> {to}");
+            DiskSaveSteps.Instance.Replace(from, to);
+        }
+
+        public void FlushFolder(string folder)
+        {
+            Done.Add($"flush folder {folder}");
+            DiskSaveSteps.Instance.FlushFolder(folder);
+        }
     }
 }

@@ -181,6 +181,7 @@ public sealed class TweenPlaybackTests : IDisposable
     [Fact]
     public void ThrowingSetter_StopsOnlyItsOwnTween()
     {
+        _host.ExpectsCaughtExceptions = true;
         float good = 0;
         Tween bad = _host.Engine.Tweens.Value(0, 1, 1f, _ => throw new InvalidOperationException("broken"));
         _host.Engine.Tweens.Value(0, 1, 1f, v => good = v);

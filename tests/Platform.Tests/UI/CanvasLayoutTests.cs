@@ -93,7 +93,7 @@ public sealed class CanvasLayoutTests : IDisposable
         UiRect rect = image.SceneObject.AddComponent<UiRect>();
         rect.AnchorMin = new Vector2(0.25f, 0.5f);
         rect.AnchorMax = new Vector2(0.75f, 0.5f);
-        image.Sprite = new Sprite("Coin", new Vector2(120, 80), SpriteShape.Icon) { Icon = SpriteIcon.Coin };
+        image.Sprite = new Sprite("Coin", new Vector2(120, 80), SpriteShape.Icon) { Picture = new Picture("Coin").Disc(new Vector2(0.5f), 0.4f) };
 
         image.SetNativeSize();
 

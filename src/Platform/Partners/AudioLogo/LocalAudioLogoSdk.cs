@@ -1,5 +1,5 @@
+using Popline.Platform.Diagnostics;
 using Popline.Platform.Core;
-using Popline.Platform.Logging;
 using Popline.Platform.Scene;
 
 namespace Popline.Platform.Partners.AudioLogo;
@@ -63,7 +63,7 @@ public sealed class LocalAudioLogoSdk(Engine engine) : IAudioLogoSdk
         }
         catch (Exception e)
         {
-            AppLog.Exception(e);
+            Faults.Caught(e);
         }
     }
 

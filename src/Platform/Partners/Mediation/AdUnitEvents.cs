@@ -1,4 +1,4 @@
-using Popline.Platform.Logging;
+using Popline.Platform.Diagnostics;
 
 namespace Popline.Platform.Partners.Mediation;
 
@@ -48,7 +48,7 @@ public sealed class AdUnitEvents
         }
         catch (Exception e)
         {
-            AppLog.Exception(e);
+            Faults.Caught(e);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Popline.Platform.Diagnostics;
 using Popline.Platform.Core;
 using Popline.Platform.Logging;
 
@@ -73,7 +74,7 @@ public sealed partial class LocalAdMediation : IAdMediation
         }
         catch (Exception e)
         {
-            AppLog.Exception(e);
+            Faults.Caught(e);
         }
     }
 

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Popline.Platform.Logging;
+
+namespace Popline.Platform.Diagnostics;
+
+/// <summary>
+/// The engine's own fault channel, like a crash reporter beside the app: exceptions the engine
+/// caught in callbacks and routines (counted, and written with their stack), and problems with files
+/// from outside (a save it recovered, a settings value it refused), in <c>diagnostics.log</c> in the
+/// data folder. The app's log may be silenced by the kit; this file is not.
+/// </summary>
+public sealed class DiagnosticsLog
+{
+    public const string FileName = "diagnostics.log";
+
+    // A callback that throws every frame would otherwise write its stack sixty times a second.
+    private const int MaxWrittenFaults = 100;
+
+    private const long MaxFileBytes = 1 << 20;
+
+    private readonly Lock _lock = new();
+    private readonly string? _folder;
+    private readonly Func<double>? _clock;
+    private int _exceptionsCaught;
+    private bool _started;
+
+    /// <param name="folder">Where the file goes; null keeps everything in memory (counts only).</param>
+    public DiagnosticsLog(string? folder, Func<double>? clock = null)
+    {
+        _folder = folder;
+        _clock = clock;
+    }
+
+    /// <summary>Exceptions caught so far in callbacks, routines, tweens and posted work.</summary>
+    public int ExceptionsCaught => Volatile.Read(ref _exceptionsCaught);
+
+    /// <summary>The first caught exception, for a test that did not expect one.</summary>
+    public Exception? FirstCaught { get; private set; }
+
+    public string? FilePath => _folder is null ? null : Path.Combine(_folder, FileName);
+
+    /// <summary>An exception the engine caught and survived: counted, logged, and written with its stack.</summary>
+    public void Caught(Exception exception, object? context = null)
+    {
+        int n = Interlocked.Increment(ref _exceptionsCaught);
+        if (n == 1) FirstCaught = exception;
+        AppLog.Exception(exception, context);
+        if (n <= MaxWrittenFaults) Write($"Caught in {Describe(context)}: {exception}");
+        else if (n == MaxWrittenFaults + 1) Write($"More than {MaxWrittenFaults} exceptions caught; further ones are only counted.");
+    }
+
+    /// <summary>A problem with outside input that was handled (a save recovered, a setting refused): one line here and a warning in the app's log.</summary>
+    public void Note(string message)
+    {
+        AppLog.Warning(message);
+        Write(message);
+    }
+
+    private void Write(string text)
+    {
+        if (FilePath is not { } path) return;
+        double seconds = _clock?.Invoke() ?? 0;
+        string line = string.Create(CultureInfo.InvariantCulture, $"[{seconds,9:0.000}] {text}");
+        lock (_lock)
+        {
+            try
+            {
+                Directory.CreateDirectory(_folder!);
+                // Runs append, so a fault is still there after the next start; a file grown large starts over.
+                bool append = _started || !File.Exists(path) || new FileInfo(path).Length < MaxFileBytes;
+                using var writer = new StreamWriter(path, append);
+                if (!_started) writer.WriteLine("--- run started ---");
+                _started = true;
+                writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The channel of last resort has nowhere further to report to; the app's log has the line.
+            }
+        }
+    }
+
+    private static string Describe(object? context) => context switch
+    {
+        null => "engine work",
+        Scene.Component c => $"{c.GetType().Name} on '{c.SceneObject.Name}'",
+        _ => context.ToString() ?? context.GetType().Name,
+    };
+}
