@@ -38,8 +38,12 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
 
     public const int CustomerCount = 6;
 
-    /// <summary>What the shop's camera must always show, in the world: the buzzers at the front, the frames, the line and the sign board.</summary>
-    public static readonly Bounds ViewBox = new(ShopOrigin + new Vector3(-2.2f, 1.2f, -3f), ShopOrigin + new Vector3(2.2f, 4.6f, 10.4f));
+    /// <summary>
+    /// What the shop's camera must always show, in the world: from the buzzers' middles at the front to
+    /// the foot of the sign board at the back, no higher than the people. A box, so it is kept low: its
+    /// upper front corners stand close to the camera and would otherwise widen the view for nothing.
+    /// </summary>
+    public static readonly Bounds ViewBox = new(ShopOrigin + new Vector3(-1.6f, 1.2f, -2.8f), ShopOrigin + new Vector3(1.6f, 3.2f, 10.4f));
 
     /// <summary>The two buzzer sets: set 1 shows on stage 1, set 0 on every other stage.</summary>
     public const int BuzzerSetCount = 2;
