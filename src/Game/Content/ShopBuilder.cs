@@ -87,14 +87,18 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
         camera.Priority = 3;
         camera.FieldOfView = CameraFieldOfView;
         camera.BackgroundColor = new Color(0.98f, 0.86f, 0.7f);
+        // Everything seen is in the room; the shop itself, with its timers, stays active in both views.
+        var room = _parts.Node("Room", root, Vector3.Zero);
+        cameraObject.AddComponent<ShowWhileActive>().Target = room;
         cameraObject.SetActive(false);
         gm.Store_Cam = cameraObject;
 
-        BuildRoom(root);
-        BuildCounter(root, store);
-        BuildBuzzers(root, store);
-        BuildPeople(root, store);
-        BuildSignBoard(root, store);
+        BuildRoom(room);
+        BuildCounter(room, store);
+        BuildBuzzers(room, store);
+        BuildPeople(room, store);
+        BuildSignBoard(room, store);
+        room.SetActive(false);
         gm._storemanager = store;
         return store;
     }
