@@ -204,12 +204,15 @@ public sealed class StoreManagerTests
     {
         using var game = new GameFixture().StartWithShop();
         StoreManager store = game.Store();
+        game.Manager.StoreCam_OnOff(true);
         game.Headless.TickSeconds(2.1f);
         Assert.Equal([1, 2, 3, 4, 5, 0], LineOrder(store));
 
         store.Move_Customer_Pos();
         game.Headless.TickSeconds(0.5f);
         Assert.True(Figure(store.Customers[1]).GetBool(StoreManager.WalkingBoxFlag));
+        Assert.True(CarriedBox(store.Customers[1]).ActiveSelf);
+        Assert.False(CarriedBox(store.Customers[2]).ActiveSelf);
         Assert.True(Figure(store.Customers[2]).GetBool(StoreManager.WalkingFlag));
         Assert.False(store.Staff!.GetComponent<Animator>()!.GetBool(StoreManager.GreetingFlag));
         game.Headless.TickSeconds(1.6f);
@@ -222,6 +225,7 @@ public sealed class StoreManagerTests
             Animator figure = Figure(customer);
             Assert.False(figure.GetBool(StoreManager.WalkingFlag) || figure.GetBool(StoreManager.WalkingBoxFlag));
             Assert.True(figure.GetBool(StoreManager.WaveFlag));
+            Assert.False(CarriedBox(customer).ActiveSelf);
         }
     }
 
@@ -308,6 +312,8 @@ public sealed class StoreManagerTests
         Assert.False(store.Money_img!.ActiveSelf);
         Assert.False(store._storeTextAni!.GetBool(StoreManager.StopFlag));
     }
+
+    private static SceneObject CarriedBox(Transform customer) => customer.GetChild(0).SceneObject.GetComponent<FigurePose>()!.CarriedBox!;
 
     private static Animator Figure(Transform customer) => customer.GetChild(0).SceneObject.GetComponent<Animator>()!;
 
