@@ -5,7 +5,8 @@ namespace Popline.Bench;
 
 /// <summary>
 /// Headless benchmarks. <c>dotnet run -c Release --project bench/Popline.Bench [-- --json]
-/// [--frames N] [--scenario NAME]</c>. With --json it prints exactly one JSON object.
+/// [--frames N] [--scenario NAME]</c>. With --json it prints exactly one JSON object. The scenario
+/// <c>sim</c> runs <c>--runs N</c> headless games side by side for <c>--minutes M</c> game minutes each.
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,9 @@ public static class Program
         bool json = false;
         int frames = 1200;
         string scenarioName = s_scenarios[0].Name;
+        int runs = Environment.ProcessorCount;
+        double minutes = 5;
+        int threads = 1;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,11 +36,24 @@ public static class Program
                 case "--scenario" when i + 1 < args.Length:
                     scenarioName = args[++i];
                     break;
+                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int runCount) && runCount > 0:
+                    runs = runCount;
+                    i++;
+                    break;
+                case "--threads" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int t) && t > 0:
+                    threads = t;
+                    i++;
+                    break;
+                case "--minutes" when i + 1 < args.Length && double.TryParse(args[i + 1], CultureInfo.InvariantCulture, out double m) && m > 0:
+                    minutes = m;
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --scenario {string.Join('|', s_scenarios.Select(s => s.Name))}");
+                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --scenario {string.Join('|', s_scenarios.Select(s => s.Name))}|sim, --runs N, --minutes M, --threads N");
                     return 2;
             }
         }
+        if (scenarioName == "sim") return SimBench.Run(runs, minutes, threads, json);
         IScenario? scenario = Array.Find(s_scenarios, s => s.Name == scenarioName);
         if (scenario is null)
         {

@@ -1,4 +1,7 @@
+using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
+using Popline.Platform.Core;
+using Popline.Platform.Scene;
 
 namespace Popline.Desktop.Tests;
 
@@ -19,6 +22,8 @@ public sealed class CommandLineTests
     [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
     [InlineData("--offers sometimes", "--offers: 'sometimes'")]
     [InlineData("--offers", "--offers needs a value")]
+    [InlineData("--autoplay bot=lazy", "--autoplay: 'lazy' is not a bot")]
+    [InlineData("--timeline", "--timeline needs a value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless=false", "--headless takes no value")]
@@ -91,6 +96,15 @@ public sealed class CommandLineTests
         (int code, string output) = Popline.Run(window: false, args: ["--help"]);
         Assert.Equal(0, code);
         Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void Help_NamesEveryScene_OfTheBuildList()
+    {
+        using var engine = new Engine(new EngineOptions { DataDirectory = Path.GetTempPath() });
+        SceneCatalog.Register(engine);
+        foreach (SceneDefinition scene in engine.Scenes.BuildList)
+            Assert.Contains(scene.Name, CommandLine.Usage);
     }
 
     [Fact]

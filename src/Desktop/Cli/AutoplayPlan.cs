@@ -1,4 +1,5 @@
 using System.Globalization;
+using Popline.Desktop.Bots;
 
 namespace Popline.Desktop.Cli;
 
@@ -6,11 +7,12 @@ namespace Popline.Desktop.Cli;
 /// Scripted input for unattended runs, steps joined by commas: <c>taps=4/s</c> taps at a steady
 /// rate; <c>fever=on</c> presses the fever button when it shows; <c>boosts=on</c> presses every
 /// boost button that can be pressed; <c>orders=on</c> collects a finished order; <c>shop=on</c> visits
-/// the shop now and then to serve its mission.
+/// the shop now and then to serve its mission; <c>bot=NAME</c> hands the game to a scripted player
+/// that reads the screen and taps it (idle, casual, active, roi).
 /// </summary>
 public sealed record AutoplayPlan(float TapsPerSecond)
 {
-    public const string Grammar = "taps=N/s, fever=on, boosts=on, orders=on, shop=on";
+    public const string Grammar = "taps=N/s, fever=on, boosts=on, orders=on, shop=on, bot=NAME";
 
     private delegate AutoplayPlan? Step(AutoplayPlan plan, string value, out string? error);
 
@@ -21,6 +23,7 @@ public sealed record AutoplayPlan(float TapsPerSecond)
         ("boosts", (AutoplayPlan p, string v, out string? e) => Switch(v, "boosts", out e) is { } on ? p with { Boosts = on } : null),
         ("orders", (AutoplayPlan p, string v, out string? e) => Switch(v, "orders", out e) is { } on ? p with { Orders = on } : null),
         ("shop", (AutoplayPlan p, string v, out string? e) => Switch(v, "shop", out e) is { } on ? p with { Shop = on } : null),
+        ("bot", BotStep),
     ];
 
     /// <summary>Press the fever button whenever it shows.</summary>
@@ -34,6 +37,9 @@ public sealed record AutoplayPlan(float TapsPerSecond)
 
     /// <summary>Switch to the shop when its wanted box holds enough, hold the wanted buzzer until the mission clears, and switch back.</summary>
     public bool Shop { get; init; }
+
+    /// <summary>The scripted player to run, by its name in <see cref="BotCatalog"/>.</summary>
+    public string? Bot { get; init; }
 
     /// <summary>Reads a plan; null and a reason when the text is not one.</summary>
     public static AutoplayPlan? Parse(string text, out string? error)
@@ -76,6 +82,14 @@ public sealed record AutoplayPlan(float TapsPerSecond)
             return null;
         }
         return plan with { TapsPerSecond = rate };
+    }
+
+    private static AutoplayPlan? BotStep(AutoplayPlan plan, string value, out string? error)
+    {
+        error = null;
+        if (BotCatalog.Names.Contains(value)) return plan with { Bot = value };
+        error = $"'{value}' is not a bot (known: {string.Join(", ", BotCatalog.Names)})";
+        return null;
     }
 
     private static bool? Switch(string value, string step, out string? error)

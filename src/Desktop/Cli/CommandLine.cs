@@ -8,7 +8,9 @@ public static class CommandLine
     public const string Usage = """
         Usage: popline [options]
 
-          --scene NAME          start in this scene of the build list
+          --scene NAME          start in this scene of the build list: Splash (the default),
+                                Game, or a developer scene: playground (cannon and sling),
+                                snake, adtest (the kit test panel), savetest, demo
           --data-dir DIR        keep the save, the log and the settings here
                                 (default $XDG_DATA_HOME/popline or ~/.local/share/popline)
           --seed N              seed of the random source (default 1)
@@ -17,7 +19,8 @@ public static class CommandLine
           --size WxH            open the window at this size, e.g. 540x960
           --headless            no window: fixed 1/60 s frames, real time advances with them
           --autoplay PLAN       scripted input, steps joined by commas:
-                                taps=N/s, fever=on, boosts=on, orders=on
+                                taps=N/s, fever=on, boosts=on, orders=on,
+                                or a player: bot=idle|casual|active|roi
                                 (e.g. taps=8/s,fever=on,boosts=on,orders=on)
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
@@ -25,6 +28,8 @@ public static class CommandLine
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
           --version             print the version
+          --timeline FILE       write the economy as CSV every 10 s of game time
+          --events FILE         write each purchase, unlock, boost and stall as JSON lines
           --help                show this help
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
@@ -101,6 +106,12 @@ public static class CommandLine
                     break;
                 case "--report":
                     if (Text(name, Value(), out string? report, ref error)) o = o with { Report = report };
+                    break;
+                case "--timeline":
+                    if (Text(name, Value(), out string? timeline, ref error)) o = o with { Timeline = timeline };
+                    break;
+                case "--events":
+                    if (Text(name, Value(), out string? events, ref error)) o = o with { Events = events };
                     break;
                 case "--seed":
                     if (Text(name, Value(), out string? seedText, ref error))

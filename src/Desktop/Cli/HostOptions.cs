@@ -25,6 +25,12 @@ public sealed record HostOptions
 
     public string? Report { get; init; }
 
+    /// <summary>CSV of the economy every 10 s of game time.</summary>
+    public string? Timeline { get; init; }
+
+    /// <summary>JSON lines, one per purchase, unlock, boost, fever, order and stall.</summary>
+    public string? Events { get; init; }
+
     public bool Help { get; init; }
 
     public bool Version { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Desktop.Bots;
 using Popline.Desktop.Cli;
 using Popline.Game.Controller;
 using Popline.Platform.Core;
@@ -10,9 +11,10 @@ namespace Popline.Desktop.Hosting;
 /// <summary>
 /// Plays an autoplay plan through input only, in frame time: taps around the middle of the screen
 /// (above the counter while the shop shows, clear of its buzzers), and, when the plan asks, taps on
-/// the fever, boost and collect buttons where they are drawn and visits to the shop.
+/// the fever, boost and collect buttons where they are drawn and visits to the shop, or hands the
+/// frames to the plan's scripted player.
 /// </summary>
-internal sealed class AutoplayDriver(AutoplayPlan plan)
+internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
 {
     // Fingers the mouse never uses, so a player's own clicks are left alone.
     private const int TapFinger = 9;
@@ -32,8 +34,12 @@ internal sealed class AutoplayDriver(AutoplayPlan plan)
 
     public int Taps { get; private set; }
 
+    /// <summary>The scripted player of the plan, if it names one.</summary>
+    public Bot? Bot { get; } = plan.Bot is { } name ? BotCatalog.Create(name, engine, seed) : null;
+
     public void BeforeFrame(Engine engine, float dt)
     {
+        Bot?.BeforeFrame(dt);
         _shop?.BeforeFrame(engine, dt);
         _owed += plan.TapsPerSecond * dt;
         if (_owed >= 1)

@@ -37,7 +37,9 @@ internal static class RunLoop
     {
         Engine engine = started.Engine;
         var stats = new FrameStats();
-        AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan) : null;
+        AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan, engine, engine.Random.Seed) : null;
+        using TimelineRecorder? recorder = options.Timeline is not null || options.Events is not null
+            ? TimelineRecorder.Open(options.Timeline, options.Events, autoplay?.Bot) : null;
         Exception? crash = null;
         try
         {
@@ -45,6 +47,7 @@ internal static class RunLoop
             {
                 bool last = options.Frames is { } limit && stats.Frames + 1 >= limit;
                 host.Frame(engine, stats, autoplay, last);
+                recorder?.AfterFrame(engine.Clock.UnscaledDeltaTime);
                 if (last) break;
             }
             host.AfterFrames(stats);
@@ -54,6 +57,7 @@ internal static class RunLoop
             crash = e;
         }
         if (endings.Signal is { } signal) AppLog.Info($"Ending the run on {signal}.");
+        recorder?.Finish();
 
         int exit = End(options, host, engine, stats, dataDirectory, ref crash);
         if (crash is not null)

@@ -23,8 +23,8 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     public const string MachineCaption = "加机器";
     public const string IncomeCaption = "收 益";
     public const string FreeCaption = "免费";
-    public const string NextCaption = "下一关 ▶";
-    public const string PreviousCaption = "◀ 上一关";
+    public const string NextCaption = "下一关";
+    public const string PreviousCaption = "上一关";
     public const string SettingsCaption = "设置";
     public const string SoundCaption = "音效";
     public const string VibrationCaption = "振动";
@@ -101,6 +101,15 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         BuildSettings(gm);
         BuildKeyHelp(gm);
+
+        // Last on the main canvas, over everything on it: the sheet an unlock flashes.
+        UiImage flash = Image("Flash", main, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
+        flash.GetComponent<UiRect>()!.Stretch();
+        flash.RaycastTarget = false;
+        flash.Enabled = false;
+        ScreenFeedback feedback = main.AddComponent<ScreenFeedback>();
+        feedback.Manager = gm;
+        feedback.Flash = flash;
     }
 
     /// <summary>A pill per stage under the money, showing that stage's income per second; the one on screen is lit.</summary>

@@ -91,9 +91,10 @@ public static partial class StageBuilder
     private static void BuildBoard(StageParts parts, StagePaint paint, SceneObject board)
     {
         parts.Solid("Floor", board, new Vector3(0, -0.15f, 0), new Vector3(BoardWidth, 0.3f, BoardLength), paint.Board, 0.1f, friction: 0.1f);
-        // Lanes painted on the floor: seen only, just above it.
+        // Lanes painted on the floor: seen only, flat sheets just above it, so no thin side of theirs
+        // shows as a dark seam and no face of theirs lies in the floor's plane.
         for (int i = 0; i < 4; i++)
-            parts.Block("Lane", board, new Vector3(-3f + 2f * i, 0.012f, 0), new Vector3(0.9f, 0.02f, BoardLength - 0.6f), paint.Stripe, 0.01f);
+            parts.Visual("Lane", board, new Vector3(-3f + 2f * i, 0.015f, 0), parts.Assets.Sheet, paint.Stripe, new Vector3(0.9f, 1f, BoardLength - 0.6f));
 
         parts.Solid("Back wall", board, new Vector3(0, WallHeight / 2, BoardLength / 2), new Vector3(BoardWidth, WallHeight * 2, 0.3f), paint.Wall);
         parts.Block("Back rail", board, new Vector3(0, WallHeight * 1.5f + 0.06f, BoardLength / 2), new Vector3(BoardWidth + 0.2f, 0.16f, 0.44f), paint.Trim, 0.07f);

@@ -21,9 +21,11 @@ public sealed partial class GameManager
 
     private readonly long[] _boostsStarted = new long[RV_Count];
 
-    // Super fevers are numbered; a stage change ends every one started before it. An ended one's
-    // sequence still runs out, but it no longer owns the label, the button, the doors or the sky,
-    // which by then belong to the stage the player moved to (and perhaps to a newer super fever).
+    // Super fevers are numbered; a stage change ends every one started before it, and a newer one
+    // (its button comes back early when a fever's end closes the doors) takes over from an older.
+    // An ended or overtaken one's sequence still runs out, but it no longer owns the label, the
+    // button, the doors or the sky, which by then belong to the stage the player moved to or to the
+    // newer super fever.
     private int _superFeverRuns;
     private int _superFeverEndedUpTo;
 
@@ -55,7 +57,7 @@ public sealed partial class GameManager
     {
         if (_spawner is { } spawner) spawner.isSuperFever = true;
         int run = ++_superFeverRuns;
-        RunBoost(RV_Super, SuperFeverStart, SuperFeverEnd, () => run > _superFeverEndedUpTo);
+        RunBoost(RV_Super, SuperFeverStart, SuperFeverEnd, () => run == _superFeverRuns && run > _superFeverEndedUpTo);
     }
 
     /// <summary>Golden popcorn for 30 s: every piece shot is gold and pays three times.</summary>

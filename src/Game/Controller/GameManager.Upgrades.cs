@@ -9,11 +9,18 @@ namespace Popline.Game.Controller;
 public sealed partial class GameManager
 {
     /// <summary>Price at a level: the growth factor's power in single precision, widened, times the base.</summary>
-    public static double Price(double basePrice, float scope, int level) => basePrice * (double)MathF.Pow(scope, level);
+    public static double Price(double basePrice, float scope, int level) => basePrice * (double)ScopePower(scope, level);
 
     /// <summary>Money per plain piece at an income level: base × level + base × scope^level (single-precision power).</summary>
     public static double IncomeAt(double basePrice, float scope, int level) =>
-        basePrice * level + basePrice * (double)MathF.Pow(scope, level);
+        basePrice * level + basePrice * (double)ScopePower(scope, level);
+
+    /// <summary>
+    /// A growth factor to a level, as a float. The single-precision power of the C library is off by
+    /// the last bit at some levels, differently per platform; the double power rounded once to float
+    /// gives the same price on every machine and in every run.
+    /// </summary>
+    public static float ScopePower(float scope, int level) => (float)Math.Pow(scope, level);
 
     public double Popcorn_Price => Price(Current_Popcorn_Base_Price, Current_Popcorn_Upgrade_Scope, Current_Popcorn_Level);
 

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
 
         _hits.Clear();
         _world.DynamicTree.Query(_hits, in bounds);
+        SortHits();
         for (int i = 0; i < _hits.Count; i++)
         {
             if (_hits[i] is not RigidBodyShape shape || shape.RigidBody is not { Tag: PhysicsBody b } body) continue;

@@ -10,6 +10,13 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerState> _triggers = [];
     private readonly List<IDynamicTreeProxy> _hits = [];
 
+    // The tree's layout, and so the order of a query's hits, differs from one process to the next
+    // (the library hashes native pointers); in shape order, a seeded run repeats in every process.
+    private static readonly Comparison<IDynamicTreeProxy> s_byShape = static (a, b) =>
+        (a is Shape sa ? sa.ShapeId : 0).CompareTo(b is Shape sb ? sb.ShapeId : 0);
+
+    private void SortHits() => _hits.Sort(s_byShape);
+
     private void AddTrigger(Collider c)
     {
         if (c.Trigger is not null) return;
@@ -57,6 +64,7 @@ public sealed partial class PhysicsWorld
             found.Clear();
             _hits.Clear();
             _world.DynamicTree.Query(_hits, in bounds);
+            SortHits();
             for (int h = 0; h < _hits.Count; h++)
             {
                 if (_hits[h] is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;

@@ -144,6 +144,7 @@ public sealed class SaveStore
     private JsonObject Read()
     {
         _dataFromBackup = false;
+        RemoveStaleTemporaryFiles();
         FileRead primary = ReadFile(FilePath);
         if (primary.Status == FileStatus.Read) return primary.Data!;
         if (primary.Status == FileStatus.Missing)
@@ -270,6 +271,34 @@ public sealed class SaveStore
         _steps.CopyFlushed(FilePath, backupTemp);
         _steps.Replace(backupTemp, BackupPath);
         _backup = null;
+    }
+
+    /// <summary>A writer killed mid-save leaves its temporary file behind; once that process is gone, nothing needs it.</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        string folder = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(folder)) return;
+        foreach (string stem in (string[])[FilePath, BackupPath])
+        {
+            foreach (string temp in Directory.EnumerateFiles(folder, Path.GetFileName(stem) + ".*.tmp"))
+            {
+                string id = Path.GetFileName(temp)[(Path.GetFileName(stem).Length + 1)..^4];
+                if (int.TryParse(id, out int pid) && pid != Environment.ProcessId && !IsRunning(pid)) TryDelete(temp);
+            }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

@@ -14,6 +14,10 @@ public sealed class PriceTests
     public void Price_IsBaseTimesSinglePrecisionPower(double basePrice, float scope, int level, double expected) =>
         Assert.Equal(expected, GameManager.Price(basePrice, scope, level), 6);
 
+    // The library's single-precision power gives 207.96532 here on some platforms.
+    [Fact]
+    public void ScopePower_IsTheCorrectlyRoundedFloat() => Assert.Equal(207.96530f, GameManager.ScopePower(1.1f, 56));
+
     [Theory]
     [InlineData(0, 1.0)]
     [InlineData(1, 2.1000000238418579)]

@@ -150,6 +150,14 @@ public sealed class BoostTests : IDisposable
         game.Headless.TickSeconds(2.05f);
         Assert.False(game.Spawner.isSuperFever);
         Assert.True(gm.RV_Button_Group[GameManager.RV_Super].Interactable);
+
+        // Bought again at once, the new super fever outlasts the first one's sequence.
+        gm.RV_Super_Fever();
+        game.Headless.TickSeconds(25f);
+        Assert.True(game.Spawner.isSuperFever);
+        Assert.True(gm.RV_Super_Fever_bool);
+        Assert.True(HandsScene.DoorsOpen(gm));
+        Assert.InRange(gm.RV_Super_Fever_time, 4f, 6f);
     }
 
     [Fact]

@@ -1,0 +1,22 @@
+using Popline.Sim.Runs;
+
+namespace Popline.Sim.Tests;
+
+public sealed class RunPoolTests
+{
+    [Fact]
+    public async Task ARunThatCannotStart_IsReportedWithItsSeedAndLog()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "popline-sim-pool-" + Guid.NewGuid().ToString("N"));
+        var pool = new RunPool(Path.Combine(folder, "missing", "popline.dll"), [], minutes: 0.1, jobs: 2);
+        var specs = new[] { new RunSpec("idle", 1, Path.Combine(folder, "idle-1")), new RunSpec("idle", 2, Path.Combine(folder, "idle-2")) };
+        var results = await pool.Run(specs, TextWriter.Null, CancellationToken.None);
+
+        Assert.Equal([1, 2], results.Select(r => r.Spec.Seed));
+        Assert.All(results, r =>
+        {
+            Assert.StartsWith("exit code ", r.Failure);
+            Assert.Contains("popline.dll", r.LogTail);
+        });
+    }
+}
