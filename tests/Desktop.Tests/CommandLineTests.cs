@@ -17,6 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg'")]
     [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
     [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
+    [InlineData("--autoplay taps=4/s,shop=maybe", "shop=maybe")]
     [InlineData("--autoplay fever=yes", "'fever=yes' must be fever=on or fever=off")]
     [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
     [InlineData("--offers sometimes", "--offers: 'sometimes'")]
