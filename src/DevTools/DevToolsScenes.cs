@@ -1,4 +1,8 @@
 using Popline.DevTools.Demo;
+using Popline.DevTools.KitTest;
+using Popline.DevTools.Playground;
+using Popline.DevTools.SaveTest;
+using Popline.DevTools.SnakePit;
 using Popline.Platform.Core;
 using Popline.Platform.Scene;
 
@@ -6,7 +10,8 @@ namespace Popline.DevTools;
 
 /// <summary>
 /// The scenes for people building the game, which the host puts in its build list after the game's
-/// own: none of them is reached from the game, only by <c>--scene</c>.
+/// own: the kit test panel, the save test, the launchers' playground, the snake and the demo. None of
+/// them is reached from the game, only by <c>--scene</c>.
 /// </summary>
 public static class DevToolsScenes
 {
@@ -15,6 +20,13 @@ public static class DevToolsScenes
     public static IReadOnlyList<SceneDefinition> Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return [new SceneDefinition(DemoScene, DemoSceneBuilder.Build)];
+        return
+        [
+            AdTestSceneBuilder.Register(),
+            SaveTestSceneBuilder.Register(),
+            PlaygroundSceneBuilder.Register(engine),
+            SnakeSceneBuilder.Register(),
+            new SceneDefinition(DemoScene, DemoSceneBuilder.Build),
+        ];
     }
 }

@@ -1,4 +1,7 @@
+using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
+using Popline.Platform.Core;
+using Popline.Platform.Scene;
 
 namespace Popline.Desktop.Tests;
 
@@ -14,6 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg'")]
     [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
     [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
+    [InlineData("--autoplay taps=4/s,shop=maybe", "shop=maybe")]
     [InlineData("--autoplay fever=yes", "'fever=yes' must be fever=on or fever=off")]
     [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
     [InlineData("--offers sometimes", "--offers: 'sometimes'")]
@@ -92,6 +96,15 @@ public sealed class CommandLineTests
         (int code, string output) = Popline.Run(window: false, args: ["--help"]);
         Assert.Equal(0, code);
         Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void Help_NamesEveryScene_OfTheBuildList()
+    {
+        using var engine = new Engine(new EngineOptions { DataDirectory = Path.GetTempPath() });
+        SceneCatalog.Register(engine);
+        foreach (SceneDefinition scene in engine.Scenes.BuildList)
+            Assert.Contains(scene.Name, CommandLine.Usage);
     }
 
     [Fact]

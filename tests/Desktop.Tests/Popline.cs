@@ -35,8 +35,7 @@ internal static class Popline
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && !HasDisplay)
         {
-            string xvfb = XvfbRun ?? throw new InvalidOperationException(
-                "No display and no Xvfb: install xvfb (apt-get install xvfb xauth) or run the tests on a desktop.");
+            string xvfb = XvfbRun ?? throw new InvalidOperationException(WindowFactAttribute.NoDisplayReason);
             start.FileName = xvfb;
             foreach (string a in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable]) start.ArgumentList.Add(a);
         }

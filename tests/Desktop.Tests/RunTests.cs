@@ -55,7 +55,7 @@ public sealed class RunTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Window_DrawsTheDemoScene_AndTheScreenshotLooksRight()
     {
         string data = Path.Combine(Path.GetTempPath(), "popline-window-" + Guid.NewGuid().ToString("N"));

@@ -1,34 +1,31 @@
 namespace Popline.Desktop.Hosting;
 
 /// <summary>
-/// Per-frame timings and allocations of a run. Frames of the warm-up are counted but left out of
-/// the figures: the first second (or the first quarter of a short run) for the times, and for the
-/// allocations the first ten seconds of frame time (or the first half of a shorter run), which is
-/// when the partner stand-ins start up and the pools and buffers first fill. Recording allocates
-/// nothing once the buffers have grown.
+/// Per-frame timings and allocations of a run, in fixed memory however long it runs. Frames of the
+/// warm-up are counted but left out of the figures: the first second (or the first quarter of a
+/// short run) for the times, and for the allocations the first ten seconds of frame time (or the
+/// first half of a shorter run), which is when the partner stand-ins start up and the pools and
+/// buffers first fill. Recording allocates nothing.
 /// </summary>
 internal sealed class FrameStats
 {
-    private const int WarmUpFrames = 60;
     private const double AllocationWarmUpSeconds = 10;
+    // Running sums at each of the first frames, so the half-of-a-short-run warm-up can be cut anywhere within them.
+    private const int PrefixFrames = 16_384;
 
-    private readonly List<double> _frameMs;
-    private readonly List<double> _drawMs;
-    private readonly List<Allocation> _allocations;
-
-    public FrameStats(int expectedFrames = 4096)
-    {
-        _frameMs = new List<double>(expectedFrames);
-        _drawMs = new List<double>(expectedFrames);
-        _allocations = new List<Allocation>(expectedFrames);
-    }
+    private readonly FrameTimes _frameMs = new();
+    private readonly FrameTimes _drawMs = new();
+    private readonly long[] _bytesBefore = new long[PrefixFrames + 1];
+    private readonly long[] _libraryBefore = new long[PrefixFrames + 1];
+    private double _at;
+    private long _bytes, _library;
+    private int _framesInWarmUp;
+    private long _bytesAtWarmUpEnd, _libraryAtWarmUpEnd;
 
     public int Frames { get; private set; }
 
     /// <summary>Frames shown per second of real time, over the measured frames (0 headless).</summary>
     public double FramesPerSecond { get; set; }
-
-    private int WarmUp(int total) => Math.Min(WarmUpFrames, total / 4);
 
     /// <param name="frameMs">CPU time of the whole frame.</param>
     /// <param name="drawMs">CPU time of our drawing code (scene walk, instancing buffers, interface); negative when not drawn.</param>
@@ -37,20 +34,32 @@ internal sealed class FrameStats
     /// <param name="frameSeconds">The frame's time, which places the end of the allocation warm-up.</param>
     public void Record(double frameMs, double drawMs, long allocatedBytes, long libraryBytes = 0, double frameSeconds = 1.0 / 60)
     {
-        Frames++;
         _frameMs.Add(frameMs);
         if (drawMs >= 0) _drawMs.Add(drawMs);
-        double at = _allocations.Count == 0 ? frameSeconds : _allocations[^1].At + frameSeconds;
-        _allocations.Add(new Allocation(at, allocatedBytes, libraryBytes));
+        _at += frameSeconds;
+        if (_at <= AllocationWarmUpSeconds)
+        {
+            _framesInWarmUp++;
+            _bytesAtWarmUpEnd = _bytes + allocatedBytes;
+            _libraryAtWarmUpEnd = _library + libraryBytes;
+        }
+        _bytes += allocatedBytes;
+        _library += libraryBytes;
+        Frames++;
+        if (Frames <= PrefixFrames)
+        {
+            _bytesBefore[Frames] = _bytes;
+            _libraryBefore[Frames] = _library;
+        }
     }
 
-    public double FrameMsMedian => Percentile(_frameMs, 0.5);
+    public double FrameMsMedian => _frameMs.Percentile(0.5);
 
-    public double FrameMsP99 => Percentile(_frameMs, 0.99);
+    public double FrameMsP99 => _frameMs.Percentile(0.99);
 
-    public double DrawMsMedian => Percentile(_drawMs, 0.5);
+    public double DrawMsMedian => _drawMs.Percentile(0.5);
 
-    public double DrawMsP99 => Percentile(_drawMs, 0.99);
+    public double DrawMsP99 => _drawMs.Percentile(0.99);
 
     public bool HasDrawTimes => _drawMs.Count > 0;
 
@@ -62,28 +71,13 @@ internal sealed class FrameStats
 
     private double MeanAllocation(bool library)
     {
-        int first = 0;
-        while (first < _allocations.Count && first < _allocations.Count / 2 && _allocations[first].At <= AllocationWarmUpSeconds) first++;
-        int n = _allocations.Count - first;
+        int first = Math.Min(_framesInWarmUp, Frames / 2);
+        int n = Frames - first;
         if (n <= 0) return 0;
-        long sum = 0;
-        for (int i = first; i < _allocations.Count; i++) sum += library ? _allocations[i].Library : _allocations[i].Bytes;
-        return sum / (double)n;
+        long total = library ? _library : _bytes;
+        long before = first == _framesInWarmUp ? (library ? _libraryAtWarmUpEnd : _bytesAtWarmUpEnd)
+            : first <= PrefixFrames ? (library ? _libraryBefore[first] : _bytesBefore[first])
+            : (library ? _libraryAtWarmUpEnd : _bytesAtWarmUpEnd);
+        return (total - before) / (double)n;
     }
-
-    private double Percentile(List<double> values, double q)
-    {
-        int skip = WarmUp(values.Count);
-        int n = values.Count - skip;
-        if (n <= 0) return 0;
-        double[] sorted = new double[n];
-        values.CopyTo(skip, sorted, 0, n);
-        Array.Sort(sorted);
-        double rank = q * (n - 1);
-        int lo = (int)Math.Floor(rank);
-        int hi = Math.Min(lo + 1, n - 1);
-        return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
-    }
-
-    private readonly record struct Allocation(double At, long Bytes, long Library);
 }

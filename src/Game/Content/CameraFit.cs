@@ -25,7 +25,7 @@ public sealed class CameraFit : Component, ILateFrameUpdate
     private Vector3[] _local = new Vector3[8];
     private int _count;
     private Camera? _camera;
-    private (Vector2 Screen, Quaternion Rotation, LineBounds? Line, Bounds? Room, float Scale) _fitted;
+    private (Vector2 Screen, Quaternion Rotation, LineBounds? Line, Bounds? Room, float Scale, Vector3 Offset) _fitted;
     private Vector3 _authoredLocal;
     private float _authoredTangent;
 
@@ -42,6 +42,9 @@ public sealed class CameraFit : Component, ILateFrameUpdate
     public float TopBand { get; set; }
 
     public float BottomBand { get; set; }
+
+    /// <summary>A shift in the camera's own axes on top of the fit, for a moment such as a stage sliding in.</summary>
+    public Vector3 Offset { get; set; }
 
     /// <summary>The vertical field of view the fit gave, in degrees; the authored one until the first fit.</summary>
     public float FittedFieldOfView => _camera?.FieldOfView ?? 0f;
@@ -64,7 +67,7 @@ public sealed class CameraFit : Component, ILateFrameUpdate
         Vector2 screen = Engine.ScreenSize;
         if (screen.X <= 0 || screen.Y <= 0) return;
         LineBounds? line = Room is null ? Manager?.Current_StageManager?.GetComponent<LineBounds>() : null;
-        var inputs = (screen, Transform.Rotation, line, Room, Screen?.ScaleFactor ?? 0f);
+        var inputs = (screen, Transform.Rotation, line, Room, Screen?.ScaleFactor ?? 0f, Offset);
         // The stage stands still, so the fit changes only with the window, the camera's turn or the stage.
         if (inputs == _fitted || !TryGetOutline(line)) return;
         _fitted = inputs;
@@ -102,7 +105,7 @@ public sealed class CameraFit : Component, ILateFrameUpdate
         (float lowest, float highest) = ShiftRange(local, tangent, bottom, top);
         float shift = lowest > highest ? (lowest + highest) * 0.5f : Math.Clamp(0f, lowest, highest);
         _camera.FieldOfView = 2f * MathF.Atan(tangent) * Rotations.RadToDeg;
-        Transform.Position = origin + Vector3.Transform(new Vector3(0, shift, 0), Transform.Rotation);
+        Transform.Position = origin + Vector3.Transform(new Vector3(0, shift, 0) + Offset, Transform.Rotation);
     }
 
     private bool TryGetOutline(LineBounds? line)

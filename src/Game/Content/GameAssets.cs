@@ -17,6 +17,7 @@ public sealed class GameAssets
     public Mesh Box { get; } = Meshes.Box(Vector3.One);
     public Mesh Cylinder { get; } = Meshes.Cylinder();
     public Mesh Sphere { get; } = Meshes.Sphere();
+    public Mesh Sheet { get; } = Meshes.Plane();
 
     public Material PopcornPlain { get; } = new("Popcorn", new Color(1f, 0.95f, 0.78f)) { Gloss = 0.2f };
     public Material Gold { get; } = new("Gold", new Color(1f, 0.74f, 0.08f)) { Gloss = 0.95f, Emission = new Color(0.34f, 0.22f, 0f) };
@@ -26,10 +27,12 @@ public sealed class GameAssets
     public AudioClip TapClip { get; } = new("Pop", 0.12f, ClipSynth.Pop, 520f);
     public AudioClip FeverClip { get; } = new("Fever burst", 0.35f, ClipSynth.Burst, 660f);
     public AudioClip RewardClip { get; } = new("Reward", 0.9f, ClipSynth.Chime, 880f);
+    public AudioClip PurchaseClip { get; } = new("Purchase", 0.3f, ClipSynth.Chime, 1320f);
+    public AudioClip UnlockClip { get; } = new("Unlock", 1.2f, ClipSynth.Burst, 440f);
 
     public Sprite Panel { get; } = new("Panel", new Vector2(400, 120), SpriteShape.RoundedPanel)
     {
-        BaseColor = new Color(1f, 1f, 1f, 0.94f), CornerRadius = 40,
+        BaseColor = Color.White, CornerRadius = 40,
     };
 
     public Sprite Row { get; } = new("Row", new Vector2(600, 150), SpriteShape.RoundedPanel)
@@ -74,6 +77,10 @@ public sealed class GameAssets
     public Sprite Gear { get; } = Icon("Gear", GameIcons.Gear, Color.White, Color.White, 110);
     public Sprite GearWhite { get; } = Icon("Gear emblem", GameIcons.Gear, Color.White, new Color(1f, 1f, 1f, 0.95f), 120);
     public Sprite PopcornIcon { get; } = Icon("Popcorn", GameIcons.Popcorn, Color.White, ScreenPalette.Cream, 120);
+    public Sprite GemIcon { get; } = Icon("Gem", GameIcons.Gem, Color.White, new Color(0.85f, 0.97f, 1f), 120);
+    public Sprite CandyIcon { get; } = Icon("Candy", GameIcons.Candy, Color.White, new Color(1f, 0.93f, 0.85f), 120);
+    public Sprite NextMarker { get; } = Icon("Next", GameIcons.Play, Color.White, Color.White, 60);
+    public Sprite BackMarker { get; } = Icon("Back", GameIcons.Back, Color.White, Color.White, 60);
     public Sprite Hand { get; } = Icon("Hand", GameIcons.Hand, new Color(1f, 1f, 1f, 0f), Color.White, 200);
     public Sprite Arrow { get; } = Icon("Arrow", GameIcons.Arrow, Color.White, Color.White, 130);
     public Sprite Camera { get; } = Icon("Camera", GameIcons.Camera, Color.White, Color.White, 110);

@@ -27,7 +27,7 @@ public static class GameContent
 
     public static readonly Vector3 CameraPosition = new(0, 12f, -21f);
 
-    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem" and "Prefab/Floating_Money".</summary>
+    /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem", "Prefab/Floating_Money" and the promoted games "VideoList".</summary>
     public static IReadOnlyList<SceneDefinition> Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -41,6 +41,7 @@ public static class GameContent
         var looks = new SeededRandom(LookSeed(engine.Random.Seed));
         resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain, looks));
         resources.Register("Prefab/Gem", () => PiecePrefabs.Piece("Gem", assets.GemMesh, assets.GemPlain, looks));
+        resources.Register(CPVideoList.ResourcePath, () => PromotedGames.List());
         resources.Register(GameManager.FloatingMoneyPath, () => PiecePrefabs.FloatingMoney(assets));
         return [new SceneDefinition(SceneName, (loading, _) => Build(loading, assets))];
     }
@@ -76,23 +77,19 @@ public static class GameContent
         full.FieldOfView = CameraFieldOfView;
         fullCam.AddComponent<CameraBackdrop>().Source = main;
         fullCam.SetActive(false);
-        var storeCam = new SceneObject(engine, "Store_Cam");
-        storeCam.AddComponent<Camera>().Priority = 3;
-        storeCam.SetActive(false);
 
         var managerObject = new SceneObject(engine, "GameManager");
         managerObject.AddComponent<DataManager>();
         var gm = managerObject.AddComponent<GameManager>();
         for (int i = 0; i < 3; i++) managerObject.AddComponent<AudioSource>();
-        gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip];
-        // The shop comes with its own room; until then its button stays hidden.
-        gm.isStore_Hide = true;
+        // Clips 3 and 4 are the screen's: a purchase and an unlock (ScreenFeedback).
+        gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip, assets.PurchaseClip, assets.UnlockClip];
+        gm.isStore_Hide = false;
         gm.isRV_Hide = engine.Resources.Load<GameOptions>(GameOptions.ResourcePath)?.RotatingOffers ?? false;
         OrderFigures.ApplyTo(gm, OrderFigures.TapCount, OrderFigures.SpawnCount);
         gm.Mouse_Rot = pivot.Transform;
         gm.Rot_Cam = rotCam;
         gm.Full_Cam = fullCam;
-        gm.Store_Cam = storeCam;
         gm.Floating_Waiting_Pool = new SceneObject(engine, "Floating_Waiting_Pool").Transform;
         var usingTexts = new SceneObject(engine, "Floating_Using_Pool");
         gm.Floating_Using_Pool = usingTexts.Transform;
@@ -111,25 +108,33 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+        new ShopBuilder(engine, assets).Build(gm);
+        CrossPromotionBuilder.Build(engine, gm.Main_Canvas!, assets);
         floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
-        foreach (SceneObject lineCamera in new[] { camera, rotCam, fullCam })
-            Fit(lineCamera, gm, screen);
-        // The shop's room sets the box its camera keeps in view.
-        Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
+        gm.Main_Canvas?.GetComponent<ScreenFeedback>()?.SetLineCameras(Fit(camera, gm, screen), Fit(rotCam, gm, screen), Fit(fullCam, gm, screen));
+        // The shop's room sets the box its camera keeps in view; its screen has only the machine button, in a corner.
+        if (gm.Store_Cam is { } storeCam)
+        {
+            CameraFit shopFit = Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
+            shopFit.Room = ShopBuilder.ViewBox;
+            shopFit.TopBand = 0;
+            shopFit.BottomBand = 0;
+        }
     }
 
     /// <summary>The seed of the pieces' looks, drawn from the run's seed but apart from the game's own numbers.</summary>
     public static int LookSeed(int seed) => unchecked(seed * 486187739 + 0x5EED);
 
-    private static void Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
+    private static CameraFit Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
     {
         CameraFit fit = cameraObject.AddComponent<CameraFit>();
         fit.Manager = gm;
         fit.Screen = screen;
         fit.TopBand = ScreenBuilder.TopBand;
         fit.BottomBand = ScreenBuilder.BottomBand;
+        return fit;
     }
 
     private static SceneObject Child(Engine engine, string name, SceneObject parent, Vector3 localPosition)

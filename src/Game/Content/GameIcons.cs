@@ -43,6 +43,24 @@ public static class GameIcons
 
     public static readonly Picture Play = new Picture("Play").Polygon([new(0.3f, 0.2f), new(0.82f, 0.5f), new(0.3f, 0.8f)], 0.03f);
 
+    public static readonly Picture Back = new Picture("Back").Polygon([new(0.7f, 0.2f), new(0.18f, 0.5f), new(0.7f, 0.8f)], 0.03f);
+
+    /// <summary>A cut jewel seen from the side: a flat crown over a pointed base, its facets drawn as cuts.</summary>
+    public static readonly Picture Gem = new Picture("Gem")
+        .Polygon([new(0.3f, 0.2f), new(0.7f, 0.2f), new(0.9f, 0.4f), new(0.5f, 0.86f), new(0.1f, 0.4f)], 0.02f)
+        .Stroke(new(0.1f, 0.4f), new(0.9f, 0.4f), 0.018f, cut: true)
+        .Stroke(new(0.37f, 0.4f), new(0.5f, 0.84f), 0.016f, cut: true)
+        .Stroke(new(0.63f, 0.4f), new(0.5f, 0.84f), 0.016f, cut: true)
+        .Stroke(new(0.37f, 0.4f), new(0.44f, 0.2f), 0.016f, cut: true)
+        .Stroke(new(0.63f, 0.4f), new(0.56f, 0.2f), 0.016f, cut: true);
+
+    /// <summary>A wrapped sweet: a round middle with the wrapper fanned out at both sides.</summary>
+    public static readonly Picture Candy = new Picture("Candy")
+        .Disc(new(0.5f, 0.5f), 0.21f)
+        .Polygon([new(0.3f, 0.5f), new(0.08f, 0.3f), new(0.08f, 0.7f)], 0.03f)
+        .Polygon([new(0.7f, 0.5f), new(0.92f, 0.3f), new(0.92f, 0.7f)], 0.03f)
+        .Stroke(new(0.4f, 0.36f), new(0.6f, 0.64f), 0.03f, cut: true);
+
     public static readonly Picture Star = new Picture("Star").Polygon(StarOutline(5, 0.42f, 0.18f, new Vector2(0.5f, 0.53f)), 0.01f);
 
     public static readonly Picture Camera = new Picture("Camera")

@@ -23,13 +23,15 @@ public sealed partial class ScreenBuilder
             UiButton button = Button("Upgrade_" + i, main, s_bottom, new Vector2(xs[i], 215), new Vector2(310, 330), assets.CannotBuy);
             SceneObject o = button.SceneObject;
             UiText price = Slot(Text("Price", o, new Vector2(22, -114), new Vector2(220, 70), 52, Color.White, outline: true), ScreenSlots.UpgradePrice);
-            Image("Coin", price.SceneObject, s_left, new Vector2(-12, 0), new Vector2(58, 58), assets.Coin);
+            Image("Coin", price.SceneObject, s_left, new Vector2(-12, 0), new Vector2(58, 58), assets.Coin).SceneObject.AddComponent<PriceCoin>().Price = price;
             switch (i)
             {
                 case 0:
                     Text("Caption", o, new Vector2(0, 74), new Vector2(290, 80), 50, Color.White, outline: true);
                     AdBadge(o);
-                    Image("Emblem", o, s_centre, new Vector2(0, -14), new Vector2(104, 104), assets.PopcornIcon);
+                    StageEmblem emblem = Image("Emblem", o, s_centre, new Vector2(0, -14), new Vector2(104, 104), assets.PopcornIcon).SceneObject.AddComponent<StageEmblem>();
+                    emblem.Manager = gm;
+                    emblem.Assets = assets;
                     break;
                 case 1:
                     UiImage inner = Slot(Image("Income", o, s_centre, new Vector2(0, -12), new Vector2(240, 76), assets.IncomeCannotBuy), ScreenSlots.IncomePill);
@@ -63,13 +65,15 @@ public sealed partial class ScreenBuilder
         gm.NextLevel_Button.PressedColor = ScreenPalette.Paddle * 0.85f;
         gm.NextLevel_Button.DisabledColor = ScreenPalette.Muted.WithAlpha(0.9f);
         UiText price = Slot(Text("NextLevel_Price", gm.NextLevel_Button.SceneObject, new Vector2(22, -32), new Vector2(170, 60), 44, Color.White, outline: true), ScreenSlots.NextLevelPrice);
-        Image("Coin", price.SceneObject, s_left, new Vector2(-14, 0), new Vector2(48, 48), assets.Coin);
-        Text("Label", gm.NextLevel_Button.SceneObject, new Vector2(0, 34), new Vector2(240, 60), 42, Color.White, outline: true).Content = NextCaption;
+        Image("Coin", price.SceneObject, s_left, new Vector2(-14, 0), new Vector2(48, 48), assets.Coin).SceneObject.AddComponent<PriceCoin>().Price = price;
+        Text("Label", gm.NextLevel_Button.SceneObject, new Vector2(-14, 34), new Vector2(200, 60), 42, Color.White, outline: true).Content = NextCaption;
+        Image("Next", gm.NextLevel_Button.SceneObject, s_centre, new Vector2(84, 34), new Vector2(34, 34), assets.NextMarker);
 
         gm.Previous_Button = Button("Previous_Button", main, new Vector2(0, 0), new Vector2(150, 500), new Vector2(250, 110), assets.StageCard);
         gm.Previous_Button.NormalColor = ScreenPalette.Machine;
         gm.Previous_Button.PressedColor = ScreenPalette.Machine * 0.85f;
-        Text("Label", gm.Previous_Button.SceneObject, Vector2.Zero, new Vector2(240, 60), 42, Color.White, outline: true).Content = PreviousCaption;
+        Text("Label", gm.Previous_Button.SceneObject, new Vector2(14, 0), new Vector2(200, 60), 42, Color.White, outline: true).Content = PreviousCaption;
+        Image("Back", gm.Previous_Button.SceneObject, s_centre, new Vector2(-84, 0), new Vector2(34, 34), assets.BackMarker);
     }
 
     /// <summary>

@@ -23,16 +23,16 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     public const string MachineCaption = "加机器";
     public const string IncomeCaption = "收 益";
     public const string FreeCaption = "免费";
-    public const string NextCaption = "下一关 ▶";
-    public const string PreviousCaption = "◀ 上一关";
+    public const string NextCaption = "下一关";
+    public const string PreviousCaption = "上一关";
     public const string SettingsCaption = "设置";
     public const string SoundCaption = "音效";
     public const string VibrationCaption = "振动";
 
-    /// <summary>Reference units the money bar covers at the top, and the upgrade cards at the bottom: the view keeps the line between them.</summary>
+    /// <summary>Reference units the money bar covers at the top, and the upgrade cards and the fever gauge at the bottom: the view keeps the line between them.</summary>
     public const float TopBand = 190f;
 
-    public const float BottomBand = 390f;
+    public const float BottomBand = 460f;
 
     /// <summary>Pixels per reference unit a wide window keeps (its width allowing): the smallest captions stay about 13 px high.</summary>
     public const float MinimumScale = 0.42f;
@@ -90,7 +90,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         Text("Fever", gm.Fever_Img_Group, Vector2.Zero, new Vector2(680, 140), 92, Color.White, outline: true).Content = FeverCaption;
         gm.Fever_Img_Group.SetActive(false);
 
-        gm.Store_Button = RoundButton("Store_Button", main, new Vector2(0, 1), new Vector2(95, -250), assets.Star, ScreenPalette.Button);
+        gm.Store_Button = RoundButton("Store_Button", main, new Vector2(0, 1), new Vector2(95, -400), assets.Star, ScreenPalette.Button);
         var store = Node("Store_Canvas", null);
         Canvas storeCanvas = store.AddComponent<Canvas>();
         storeCanvas.SortingOrder = 10;
@@ -101,6 +101,15 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         BuildSettings(gm);
         BuildKeyHelp(gm);
+
+        // Last on the main canvas, over everything on it: the sheet an unlock flashes.
+        UiImage flash = Image("Flash", main, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
+        flash.GetComponent<UiRect>()!.Stretch();
+        flash.RaycastTarget = false;
+        flash.Enabled = false;
+        ScreenFeedback feedback = main.AddComponent<ScreenFeedback>();
+        feedback.Manager = gm;
+        feedback.Flash = flash;
     }
 
     /// <summary>A pill per stage under the money, showing that stage's income per second; the one on screen is lit.</summary>

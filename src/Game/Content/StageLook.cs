@@ -1,6 +1,7 @@
 using Popline.Game.Line;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
+using Popline.Platform.UI;
 
 namespace Popline.Game.Content;
 
@@ -34,6 +35,9 @@ public sealed record StageLook(
 
     public Func<GameAssets, Material>? PieceColour { get; init; }
 
+    /// <summary>The picture of the plain piece on the production card.</summary>
+    public Func<GameAssets, Sprite> PieceIcon { get; init; } = static a => a.PopcornIcon;
+
     /// <summary>The body of the spawner, seen only: the pieces fly out of it, not off it.</summary>
     public required Action<StageParts, StagePaint, SceneObject> DressSpawner { get; init; }
 
@@ -61,6 +65,7 @@ public sealed record StageLook(
         Glow: Color.FromHex("#FFD54A"))
     {
         Emblem = static a => a.GemMesh,
+        PieceIcon = static a => a.GemIcon,
         Caps = PegCapStyle.Gem,
         DressSpawner = StageDressing.CrystalCannon,
         DressBin = StageDressing.Straps,
@@ -76,6 +81,7 @@ public sealed record StageLook(
         Emblem = static a => a.CandyMesh,
         PieceShape = static a => a.CandyMesh,
         PieceColour = static a => a.CandyPlain,
+        PieceIcon = static a => a.CandyIcon,
         Caps = PegCapStyle.CandyBalls,
         DressSpawner = StageDressing.Gumball,
         DressBin = StageDressing.Stripes,

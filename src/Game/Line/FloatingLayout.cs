@@ -22,7 +22,15 @@ public sealed class FloatingLayout : Component, ILateFrameUpdate
         if (Camera.Drawing(Engine) is not { } camera) return;
         Vector2 view = Engine.ScreenSize;
         int taken = 0;
-        if (Hint is { ActiveInHierarchy: true } hint && hint.GetComponent<UiRect>() is { } hintRect) _taken[taken++] = hintRect.ScreenRect;
+        if (Hint is { ActiveInHierarchy: true } hint)
+        {
+            // The hint's caption hangs below its box: both are kept clear.
+            for (int i = -1; i < hint.Transform.ChildCount && taken < _taken.Length; i++)
+            {
+                SceneObject part = i < 0 ? hint : hint.Transform.GetChild(i).SceneObject;
+                if (part.GetComponent<UiRect>() is { } rect) _taken[taken++] = rect.ScreenRect;
+            }
+        }
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             SceneObject child = Transform.GetChild(i).SceneObject;

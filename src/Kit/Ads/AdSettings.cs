@@ -37,11 +37,11 @@ public sealed class AdSettings
 
     public string bannerAdUnitId => AOS_BN_AdUnitID;
 
-    public bool hasInterstitial => !string.IsNullOrEmpty(AOS_IS_AdUnitID);
+    public bool hasInterstitial => !string.IsNullOrWhiteSpace(AOS_IS_AdUnitID);
 
-    public bool hasRewarded => !string.IsNullOrEmpty(AOS_RV_AdUnitID);
+    public bool hasRewarded => !string.IsNullOrWhiteSpace(AOS_RV_AdUnitID);
 
-    public bool hasBanner => !string.IsNullOrEmpty(AOS_BN_AdUnitID);
+    public bool hasBanner => !string.IsNullOrWhiteSpace(AOS_BN_AdUnitID);
 
     public string playOnAPIKey => playOnAPIKey_Android;
 

@@ -84,6 +84,11 @@ public static partial class Orbisk
             // Without a record there is no key and no ad settings: the mediation stays off, as does every later step.
             return;
         }
+        if (string.IsNullOrWhiteSpace(_settings.mediationSdkKey))
+        {
+            AppLog.Error("[ORBISK] The mediation SDK key is empty; the ad mediation is not started.");
+            return;
+        }
         IAdMediation mediation = PartnerServices.Mediation;
         mediation.OnSdkInitializedEvent -= OnMaxSdkInitialized;
         mediation.OnSdkInitializedEvent += OnMaxSdkInitialized;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Popline.Platform.Logging;
 using Popline.Platform.Resources;
 
 namespace Vantrel;
@@ -27,31 +26,41 @@ public sealed class OrbiskSettings
     public string mediationSdkKey = "";
 
     /// <summary>
-    /// Reads a record from JSON. An <c>adInitializationOrder</c> that is not one of the six orders is
-    /// refused with an error and the default order is used, since any other value selects a wrong
-    /// creation step or none. Returns null (after an error line) for text that is not a record.
+    /// Reads a record from JSON, field by field: a value that is not one of its field's type or range
+    /// (an initialisation order that is not one of the six, a delay of "NaN", a flag of "yes") keeps
+    /// that field's default with one error line, and the rest of the record is used. An empty
+    /// mediation key or ad unit id in use is named with an error, as nothing can start without it.
+    /// Returns null (after an error line) for text that is not a record.
     /// </summary>
     public static OrbiskSettings? FromJson(string json, string source = ResourceName)
     {
-        OrbiskSettings? settings;
+        var settings = new OrbiskSettings();
         try
         {
-            settings = JsonSerializer.Deserialize<OrbiskSettings>(json, s_json);
+            using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                SettingsFields.Problem($"[ORBISK] {source} is not a valid settings record: it does not hold a JSON object");
+                return null;
+            }
+            SettingsFields.Fill(settings, document.RootElement, "", source, s_json);
         }
         catch (JsonException e)
         {
-            AppLog.Error($"[ORBISK] {source} is not a valid settings record: {e.Message}");
+            SettingsFields.Problem($"[ORBISK] {source} is not a valid settings record: {e.Message}");
             return null;
         }
-        if (settings is null) return null;
         settings.adSettings ??= new AdSettings();
         settings.adSettings.legacyPlayOn ??= new LegacyPlayOn();
         settings.mediationSdkKey ??= "";
-        AdInitializationOrder order = settings.adSettings.adInitializationOrder;
-        if (!Enum.IsDefined(order))
+        if (string.IsNullOrWhiteSpace(settings.mediationSdkKey))
+            SettingsFields.Problem($"[ORBISK] {source}: mediationSdkKey is empty; the ad mediation will not be started.");
+        AdSettings ads = settings.adSettings;
+        foreach ((string name, string id, string kind) in (ReadOnlySpan<(string, string, string)>)
+                 [(nameof(ads.AOS_IS_AdUnitID), ads.AOS_IS_AdUnitID, "interstitial"), (nameof(ads.AOS_RV_AdUnitID), ads.AOS_RV_AdUnitID, "rewarded"),
+                  (nameof(ads.AOS_BN_AdUnitID), ads.AOS_BN_AdUnitID, "banner")])
         {
-            AppLog.Error($"[ORBISK] {source}: adInitializationOrder {(ushort)order} is not a valid order; using {AdInitializationOrder.Banner_Inter_Reward}.");
-            settings.adSettings.adInitializationOrder = AdInitializationOrder.Banner_Inter_Reward;
+            if (string.IsNullOrWhiteSpace(id)) SettingsFields.Problem($"[ORBISK] {source}: adSettings.{name} is empty; no {kind} ad will be created.");
         }
         return settings;
     }

@@ -1,3 +1,4 @@
+using Popline.Platform.Core;
 using Popline.Platform.Logging;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -18,6 +19,7 @@ public sealed class CPButton : Component, IAppFocusListener
     public int _mediaIndex;
 
     private bool _ready;
+    private SeededRandom? _random;
 
     protected override void OnCreated()
     {
@@ -51,6 +53,8 @@ public sealed class CPButton : Component, IAppFocusListener
         }
 
         _ready = true;
+        // Its own stream, drawn from the run's seed: which clip shows must not shift the game's numbers.
+        _random = new SeededRandom(unchecked(Engine.Random.Seed * 31 + 0xC9));
         GetComponentInChildren<UiButton>(includeInactive: true)?.Click.Add(LinkToStore);
     }
 
@@ -82,10 +86,10 @@ public sealed class CPButton : Component, IAppFocusListener
 
     private void ShuffleVideo()
     {
-        if (!_ready || _videoList is not { count: > 0 } videos) return;
+        if (!_ready || _random is null || _videoList is not { count: > 0 } videos) return;
         float total = 0;
         for (int i = 0; i < videos.count; i++) total += videos[i].weight;
-        float r = Engine.Random.Range(0f, total);
+        float r = _random.Range(0f, total);
         for (int i = 0; i < videos.count; i++)
         {
             if (r < videos[i].weight)

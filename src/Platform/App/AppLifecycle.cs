@@ -11,7 +11,6 @@ namespace Popline.Platform.App;
 /// </summary>
 public sealed class AppLifecycle
 {
-    private static readonly string[] s_allowedSchemes = ["http", "https", "market", "itms-apps"];
     private readonly Lifecycle _lifecycle;
 
     internal AppLifecycle(Lifecycle lifecycle) => _lifecycle = lifecycle;
@@ -53,7 +52,7 @@ public sealed class AppLifecycle
     /// <summary>Opens a web or store address; anything else is refused with a warning.</summary>
     public bool OpenUrl(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || Array.IndexOf(s_allowedSchemes, uri.Scheme) < 0)
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || !UrlSchemes.IsAllowed(uri))
         {
             AppLog.Warning($"Refused to open '{address}': only web and store addresses are opened.");
             return false;

@@ -56,6 +56,9 @@ public sealed class DiagnosticsLog
         Write(message);
     }
 
+    /// <summary>A line for this file alone, when the caller has already logged it its own way.</summary>
+    public void Record(string message) => Write(message);
+
     private void Write(string text)
     {
         if (FilePath is not { } path) return;

@@ -104,8 +104,21 @@ public sealed class SaveStore
     {
         ArgumentNullException.ThrowIfNull(reader);
         JsonObject data = Data;
-        if (!data.TryGetPropertyValue(key, out JsonNode? node) || node is null) return reader.New();
-        if (reader.ReadWhole(node, out string problem) is { } whole) return whole;
+        string problem;
+        if (!data.TryGetPropertyValue(key, out JsonNode? node) || node is null)
+        {
+            // Nothing stored is a new game, unless a file that reads stands where the backup has the record: then the file lost it.
+            if (_dataFromBackup || PosixFiles.KindOf(FilePath) != PosixFiles.Kind.RegularFile
+                || ReadBackup() is not { } held || !held.TryGetPropertyValue(key, out JsonNode? stored) || stored is null
+                || reader.ReadWhole(stored, out _) is not { } fromBackup)
+                return reader.New();
+            problem = node is null && data.ContainsKey(key) ? "it is null" : "it is not there";
+            string? aside = MoveAside(FilePath, "damaged");
+            Note($"The saved '{key}' in {FilePath} is not usable ({problem}); it was kept as {aside ?? "(could not be moved)"} and the backup was used.");
+            data[key] = stored.DeepClone();
+            return fromBackup;
+        }
+        if (reader.ReadWhole(node, out problem) is { } whole) return whole;
 
         string from = _dataFromBackup ? BackupPath : FilePath;
         JsonNode? other = null;
@@ -144,6 +157,7 @@ public sealed class SaveStore
     private JsonObject Read()
     {
         _dataFromBackup = false;
+        RemoveStaleTemporaryFiles();
         FileRead primary = ReadFile(FilePath);
         if (primary.Status == FileStatus.Read) return primary.Data!;
         if (primary.Status == FileStatus.Missing)
@@ -270,6 +284,34 @@ public sealed class SaveStore
         _steps.CopyFlushed(FilePath, backupTemp);
         _steps.Replace(backupTemp, BackupPath);
         _backup = null;
+    }
+
+    /// <summary>A writer killed mid-save leaves its temporary file behind; once that process is gone, nothing needs it.</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        string folder = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(folder)) return;
+        foreach (string stem in (string[])[FilePath, BackupPath])
+        {
+            foreach (string temp in Directory.EnumerateFiles(folder, Path.GetFileName(stem) + ".*.tmp"))
+            {
+                string id = Path.GetFileName(temp)[(Path.GetFileName(stem).Length + 1)..^4];
+                if (int.TryParse(id, out int pid) && pid != Environment.ProcessId && !IsRunning(pid)) TryDelete(temp);
+            }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

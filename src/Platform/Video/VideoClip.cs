@@ -12,5 +12,8 @@ public sealed class VideoClip(string name, float length, int width = 540, int he
 
     public int Height { get; } = height;
 
+    /// <summary>What the frames show; without one the host draws a plain card with the clip's name.</summary>
+    public VideoLook? Look { get; init; }
+
     public override string ToString() => $"{Name} ({Length:0.#} s)";
 }

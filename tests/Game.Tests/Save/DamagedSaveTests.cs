@@ -29,6 +29,8 @@ public sealed class DamagedSaveTests : IDisposable
         { "top-level-array.json", Good, 1, 3, 4, 1, 1500, true },
         { "duplicate-key.json", Good, 1, 3, 4, 1, 1500, true },
         { "record-is-text.json", Good, 1, 3, 4, 1, 1500, true },
+        { "record-is-null.json", Good, 1, 3, 4, 1, 1500, true },
+        { "record-under-another-key.json", Good, 1, 3, 4, 1, 1500, true },
         { "money-is-text.json", Good, 1, 3, 4, 1, 1500, true },
         { "unknown-field.json", Good, 1, 3, 4, 1, 1500, true },
         { "misspelt-field.json", Good, 1, 3, 4, 1, 1500, true },

@@ -93,6 +93,30 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal([0, 0, 0], data._gameData.Object_Level);
     }
 
+    [Fact]
+    public void ChangedRecord_IsSavedEveryThirtySecondsOfRealTime_WithoutAPause()
+    {
+        using var engine = new HeadlessEngine(dataDirectory: _folder);
+        (GameManager gm, DataManager data) = Manager(engine);
+        engine.Tick();
+        data.Save_Data();
+        double Stored()
+        {
+            engine.Engine.Save.Reload();
+            return engine.Engine.Save.Load(DataManager.SaveKey, new DataManager.GameData()).Money;
+        }
+
+        gm.Money = 42;
+        engine.TickSeconds(DataManager.AutoSaveSeconds - 1);
+        Assert.Equal(0, Stored());
+        engine.TickSeconds(1.1f);
+        Assert.Equal(42, Stored());
+
+        File.Delete(Path.Combine(_folder, "save.json"));
+        engine.TickSeconds(DataManager.AutoSaveSeconds + 1);
+        Assert.False(File.Exists(Path.Combine(_folder, "save.json")), "an unchanged record was written again");
+    }
+
     private static (GameManager, DataManager) Manager(HeadlessEngine engine) => engine.Build(() =>
     {
         var o = engine.Object("GameManager");

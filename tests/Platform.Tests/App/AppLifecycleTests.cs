@@ -46,6 +46,29 @@ public sealed class AppLifecycleTests : IDisposable
         Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
     }
 
+    [Theory]
+    [InlineData("https://example.org/game?id=1", true)]
+    [InlineData("itms-apps://itunes.apple.com/app/id1", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("smb://host/share", false)]
+    [InlineData("vbscript:run", false)]
+    public void DesktopOpener_ItselfStartsOnlyWebAndStoreAddresses(string address, bool started)
+    {
+        var starts = new List<System.Diagnostics.ProcessStartInfo>();
+        new DesktopUrlOpener(starts.Add).Open(new Uri(address));
+
+        Assert.Equal(started ? 1 : 0, starts.Count);
+        if (started) Assert.StartsWith("https://", Assert.Single(starts[0].ArgumentList));
+    }
+
+    [Theory]
+    [InlineData("market://details?id=com.example.game", "https://play.google.com/store/apps/details?id=com.example.game")]
+    [InlineData("itms-apps://itunes.apple.com/app/id123", "https://itunes.apple.com/app/id123")]
+    [InlineData("https://example.org/a", "https://example.org/a")]
+    public void StoreAddress_OpensItsWebPage_OnTheDesktop(string address, string opened) =>
+        Assert.Equal(opened, DesktopUrlOpener.ForDesktop(new Uri(address)).AbsoluteUri);
+
     [Fact]
     public void HapticsRecorder_KeepsABoundedHistory_AndCountsEveryImpact()
     {

@@ -163,6 +163,19 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(5, new SaveStore(SavePath).Load("n", 0));
     }
 
+    [Fact]
+    public void TemporaryFileOfAWriterThatIsGone_IsRemoved_AndOursIsOurOwn()
+    {
+        // Process ids above the kernel's limit (2^22) never run.
+        string stale = SavePath + ".4999999.tmp";
+        File.WriteAllText(stale, "half a save");
+        var store = new SaveStore(SavePath);
+
+        Assert.Equal(0, store.Load("n", 0));
+        Assert.False(File.Exists(stale));
+        Assert.EndsWith($".{Environment.ProcessId}.tmp", store.TemporaryPath);
+    }
+
     private sealed class RecordingSteps : ISaveSteps
     {
         public List<string> Done { get; } = [];
