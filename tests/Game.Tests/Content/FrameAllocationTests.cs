@@ -1,5 +1,6 @@
 using Popline.Game.Content;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Testing;
 
 namespace Popline.Game.Tests.Content;
@@ -40,5 +41,36 @@ public sealed class FrameAllocationTests
             gm.Money += 0.3;
             headless.Tick();
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(RealGame.Stages), MemberType = typeof(RealGame))]
+    public void StageWithEveryMachine_AllocatesNothingPerFrame_OutsideThePhysicsLibrary_OnceWarm(int index)
+    {
+        using var game = new RealGame(seed: 3);
+        game.Show(index);
+        GameManager gm = game.Manager;
+        gm.Money = 1e12;
+        for (int i = 0; i < gm.Current_Obj_Max_Level; i++) gm.Obj_Upgrade();
+        // Money held still (nothing is paid), so the captions are not rewritten; the machines work as ever.
+        gm.Current_Up_Income = 0;
+        Array.Clear(gm.Stage_Income);
+        gm.Money = 1500;
+        Spawner spawner = gm._spawner!;
+        spawner.Auto_Spawn_Interval = 0.1f;
+        spawner.Spawn_Count = 5;
+        // Five press cycles and more, so every machine has done all it does a few times; and past the
+        // thirty-second save, which writes the record and is no frame's work.
+        game.Headless.Tick(1860);
+
+        var physics = game.Headless.Engine.Physics;
+        long library = physics.LibraryAllocatedBytes;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Headless.Tick(840);
+        long ours = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
+
+        // A pool that meets a new peak (more tweens alive at once than ever) still grows by a node now
+        // and then; anything that allocates every frame, or every catch or squeeze, is far above this.
+        Assert.True(ours <= 512, $"stage {index}: {ours} B in 840 frames outside the physics library");
     }
 }
