@@ -5,7 +5,7 @@ namespace Popline.Bench;
 
 /// <summary>
 /// Headless benchmarks. <c>dotnet run -c Release --project bench/Popline.Bench [-- --json]
-/// [--frames N] [--scenario NAME]</c>. With --json it prints exactly one JSON object. The scenario
+/// [--frames N] [--scenario NAME] [--stage N]</c>. With --json it prints exactly one JSON object. The scenario
 /// <c>sim</c> runs <c>--runs N</c> headless games side by side for <c>--minutes M</c> game minutes each.
 /// </summary>
 public static class Program
@@ -36,6 +36,11 @@ public static class Program
                 case "--scenario" when i + 1 < args.Length:
                     scenarioName = args[++i];
                     break;
+                case "--stage" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int stage)
+                    && stage >= 0 && stage < Popline.Game.Controller.GameManager.StageCount:
+                    StageScenario.Stage = stage;
+                    i++;
+                    break;
                 case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int runCount) && runCount > 0:
                     runs = runCount;
                     i++;
@@ -49,7 +54,7 @@ public static class Program
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --scenario {string.Join('|', s_scenarios.Select(s => s.Name))}|sim, --runs N, --minutes M, --threads N");
+                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --stage N (for the stage scenario), --scenario {string.Join('|', s_scenarios.Select(s => s.Name))}|sim, --runs N, --minutes M, --threads N");
                     return 2;
             }
         }

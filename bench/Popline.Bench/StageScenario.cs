@@ -7,7 +7,7 @@ using Popline.Platform.Core;
 namespace Popline.Bench;
 
 /// <summary>
-/// The game scene on stage 0 as the player sees it — spawner, machines, goal, floating money, the
+/// The game scene on a stage (0 unless --stage says otherwise) as the player sees it — spawner, machines, goal, floating money, the
 /// interface and its per-frame refresh — with the spawner's automatic bursts raised so that its whole
 /// pool of a thousand pieces stays in flight: what the goal and the floor catcher return is shot again
 /// at once.
@@ -17,6 +17,9 @@ internal sealed class StageScenario : IScenario
     private long _inFlightSum;
     private int _inFlightMin = int.MaxValue;
     private int _frames;
+
+    /// <summary>The stage shown, with the stages before it unlocked.</summary>
+    public static int Stage { get; set; }
 
     public string Name => "stage";
 
@@ -28,6 +31,11 @@ internal sealed class StageScenario : IScenario
         engine.Scenes.LoadScene(GameContent.SceneName);
         // The first frame starts the game manager, which sets up the stage and its spawner.
         engine.Tick(1f / 60f);
+        if (Stage > 0 && GameManager.instance is { } shown)
+        {
+            shown.Current_Max_Stage_Level = Stage;
+            shown.Stage_Switch(Stage);
+        }
         Spawner spawner = GameManager.instance?._spawner ?? throw new InvalidOperationException("The game scene set up no spawner.");
         spawner.Auto_Spawn_Interval = 0.1f;
         spawner.Spawn_Count = spawner.Max_Pool_Size / 10;
@@ -49,5 +57,5 @@ internal sealed class StageScenario : IScenario
 
     public string Summary() => _frames == 0
         ? ""
-        : string.Create(CultureInfo.InvariantCulture, $"pieces         in flight: mean {(double)_inFlightSum / _frames:F0}, min {_inFlightMin}");
+        : string.Create(CultureInfo.InvariantCulture, $"pieces         stage {Stage}, in flight: mean {(double)_inFlightSum / _frames:F0}, min {_inFlightMin}");
 }

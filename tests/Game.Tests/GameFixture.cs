@@ -26,6 +26,8 @@ public sealed class GameFixture : IDisposable
             piece.AddComponent<Popcorn>();
             piece.AddComponent<RigidBody>();
             piece.AddComponent<SphereCollider>().Radius = 0.2f;
+            piece.AddComponent<MeshFilter>().Mesh = PlainMesh;
+            piece.AddComponent<MeshRenderer>().SharedMaterial = PlainLook;
         }));
         resources.Register(GameManager.FloatingMoneyPath, new Prefab("Floating_Money", text =>
         {
@@ -41,6 +43,11 @@ public sealed class GameFixture : IDisposable
             resources.Register(GameManager.StagePathPrefix + i, new Prefab("Stage_" + i, root => BuildStage(root, index, stageFigures)));
         }
     }
+
+    /// <summary>The shape and look every fixture piece is made with.</summary>
+    public static readonly Mesh PlainMesh = Meshes.Sphere();
+
+    public static readonly Material PlainLook = new("Plain", Color.White);
 
     public HeadlessEngine Headless { get; }
 

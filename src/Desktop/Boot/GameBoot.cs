@@ -1,6 +1,7 @@
 using System.Reflection;
 using Popline.Desktop.Cli;
 using Popline.Game.Content;
+using Popline.Game.Controller;
 using Popline.Platform.App;
 using Popline.Platform.Core;
 using Popline.Platform.Diagnostics;
@@ -47,6 +48,7 @@ public static class GameBoot
         engine.Resources.Register(LaunchSettings.ResourcePath, new LaunchSettings(options.Verbose, options.Headless, options.Autoplay is not null));
         engine.Resources.Register(GameOptions.ResourcePath, new GameOptions(options.RotatingOffers));
 
+        if (options.Stage is { } stage) engine.Resources.Register(StartStage.ResourcePath, new StartStage(stage));
         install?.Invoke(engine);
         SceneCatalog.Register(engine);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Popline.Game.Controller;
 
 namespace Popline.Desktop.Cli;
 
@@ -11,6 +12,8 @@ public static class CommandLine
           --scene NAME          start in this scene of the build list: Splash (the default),
                                 Game, or a developer scene: playground (cannon and sling),
                                 snake, adtest (the kit test panel), savetest, demo
+          --stage N             start the game on stage N (0 first) with the stages up to it
+                                unlocked; the unlock is saved, so pair it with --data-dir
           --data-dir DIR        keep the save, the log and the settings here
                                 (default $XDG_DATA_HOME/popline or ~/.local/share/popline)
           --seed N              seed of the random source (default 1)
@@ -78,6 +81,14 @@ public static class CommandLine
                     break;
                 case "--scene":
                     if (Text(name, Value(), out string? scene, ref error)) o = o with { Scene = scene };
+                    break;
+                case "--stage":
+                    if (Text(name, Value(), out string? stageText, ref error))
+                    {
+                        int last = GameManager.StageCount - 1;
+                        if (int.TryParse(stageText, NumberStyles.None, CultureInfo.InvariantCulture, out int stage) && stage <= last) o = o with { Stage = stage };
+                        else error = $"option {name}: '{stageText}' is not a stage from 0 to {last}";
+                    }
                     break;
                 case "--data-dir":
                     if (Text(name, Value(), out string? dir, ref error)) o = o with { DataDirectory = dir };

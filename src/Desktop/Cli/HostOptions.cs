@@ -5,6 +5,9 @@ public sealed record HostOptions
 {
     public string? Scene { get; init; }
 
+    /// <summary>Start the game on this stage with the stages up to it unlocked.</summary>
+    public int? Stage { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public int? Seed { get; init; }

@@ -10,6 +10,16 @@ public static class MachineCatalog
         [MachineKind.PegRow] = new PegRowBuilder(),
         [MachineKind.Deflectors] = new DeflectorsBuilder(),
         [MachineKind.Bumpers] = new BumpersBuilder(),
+        [MachineKind.Conveyer] = new ConveyerBuilder(),
+        [MachineKind.Fan] = new FanBuilder(),
+        [MachineKind.Kicker] = new KickerBuilder(),
+        [MachineKind.Compressor] = new CompressorBuilder(),
+        [MachineKind.ColorGate] = new ColorGateBuilder(),
+        [MachineKind.MeshGate] = new MeshGateBuilder(),
+        [MachineKind.Swayer] = new SwayerBuilder(),
+        [MachineKind.Thrower] = new ThrowerBuilder(),
+        [MachineKind.Spinner] = new SpinnerBuilder(),
+        [MachineKind.Marquee] = new MarqueeBuilder(),
     };
 
     public static IMachineBuilder Builder(MachineKind kind) =>

@@ -29,10 +29,10 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     public const string SoundCaption = "音效";
     public const string VibrationCaption = "振动";
 
-    /// <summary>Reference units the money bar covers at the top, and the upgrade cards at the bottom: the view keeps the line between them.</summary>
+    /// <summary>Reference units the money bar covers at the top, and the upgrade cards and the fever gauge at the bottom: the view keeps the line between them.</summary>
     public const float TopBand = 190f;
 
-    public const float BottomBand = 390f;
+    public const float BottomBand = 460f;
 
     /// <summary>Pixels per reference unit a wide window keeps (its width allowing): the smallest captions stay about 13 px high.</summary>
     public const float MinimumScale = 0.42f;

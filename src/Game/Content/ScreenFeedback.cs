@@ -25,11 +25,13 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     private const float SlideSeconds = 0.6f;
     private const float SlideDistance = 9f;
 
-    private readonly float[] _punch = new float[3];
-    private readonly float[] _shake = new float[3];
+    // Seconds into each card's pop and shake; below 0 while at rest.
+    private readonly float[] _punch = [-1f, -1f, -1f];
+    private readonly float[] _shake = [-1f, -1f, -1f];
     private readonly bool[] _pressed = new bool[3];
     private readonly int[] _levelAtPress = new int[3];
     private readonly Vector2[] _home = new Vector2[3];
+    private readonly bool[] _moved = new bool[3];
     private readonly CameraFit?[] _fits = new CameraFit?[3];
     private (int Stage, int Popcorn, int Income, int Machines, int Unlocked) _last = (-1, 0, 0, 0, 0);
     private float _flash = -1f, _slide = -1f, _slideSign = 1f;
@@ -119,6 +121,9 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     {
         for (int i = 0; i < _punch.Length && i < gm.Upgrade_Button.Count; i++)
         {
+            // A card at rest is left alone: moving it, even to where it is, would lay the screen out again.
+            if (_punch[i] < 0f && _shake[i] < 0f && !_moved[i]) continue;
+            _moved[i] = _punch[i] >= 0f || _shake[i] >= 0f;
             Transform card = gm.Upgrade_Button[i].Transform;
             float scale = 1f;
             if (_punch[i] >= 0f)

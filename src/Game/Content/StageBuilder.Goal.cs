@@ -22,6 +22,10 @@ public static partial class StageBuilder
         const float width = BinWidth;
         parts.Solid("Bin floor", bin, new Vector3(0, -0.6f, 0), new Vector3(width, 0.3f, 2.4f), paint.BinA, 0.1f);
         parts.Solid("Bin front", bin, new Vector3(0, 0.3f, -1.2f), new Vector3(width, 2f, 0.3f), paint.BinA, 0.12f);
+        // Glass over the front, felt but not seen: a piece that leaves the board fast lands in the bin, not past it.
+        Glass(parts, bin, "Bin glass", new Vector3(0, 4.3f, -1.2f), new Vector3(width, 6f, 0.3f));
+        Glass(parts, bin, "Bin left glass", new Vector3(-width / 2, 4.3f, 0), new Vector3(0.3f, 6f, 2.4f));
+        Glass(parts, bin, "Bin right glass", new Vector3(width / 2, 4.3f, 0), new Vector3(0.3f, 6f, 2.4f));
         parts.Solid("Bin left", bin, new Vector3(-BoardWidth / 2 - 0.3f, 0.3f, 0), new Vector3(0.3f, 2f, 2.4f), paint.BinA, 0.12f);
         parts.Solid("Bin right", bin, new Vector3(BoardWidth / 2 + 0.3f, 0.3f, 0), new Vector3(0.3f, 2f, 2.4f), paint.BinA, 0.12f);
 

@@ -67,7 +67,8 @@ public static partial class StageBuilder
         root.AddComponent<LineBounds>().Measure(board, root.FindChild("Goal bin"), stage._spawner.SceneObject);
 
         var floor = parts.Node("Limit floor", root, new Vector3(0, GroundTop - 0.5f, 0));
-        floor.Transform.LocalScale = new Vector3(60f, 1f, 60f);
+        // Wide enough to catch a piece thrown off the line at any speed the machines give.
+        floor.Transform.LocalScale = new Vector3(240f, 1f, 240f);
         floor.AddComponent<BoxCollider>().Size = Vector3.One;
         floor.AddComponent<MeshFilter>().Mesh = assets.Box;
         floor.AddComponent<MeshRenderer>().SharedMaterial = paint.Ground;
@@ -90,7 +91,13 @@ public static partial class StageBuilder
 
     private static void BuildBoard(StageParts parts, StagePaint paint, SceneObject board)
     {
-        parts.Solid("Floor", board, new Vector3(0, -0.15f, 0), new Vector3(BoardWidth, 0.3f, BoardLength), paint.Board, 0.1f, friction: 0.1f);
+        // Drawn thin, felt thick: a deep pile of pieces must not press one through it.
+        SceneObject floor = parts.Block("Floor", board, new Vector3(0, -0.15f, 0), new Vector3(BoardWidth, 0.3f, BoardLength), paint.Board, 0.1f);
+        var slab = floor.AddComponent<BoxCollider>();
+        slab.Size = new Vector3(BoardWidth, 1.5f, BoardLength);
+        slab.Center = new Vector3(0, -0.6f, 0);
+        slab.Friction = 0.1f;
+        slab.Bounciness = 0.4f;
         // Lanes painted on the floor: seen only, flat sheets just above it, so no thin side of theirs
         // shows as a dark seam and no face of theirs lies in the floor's plane.
         for (int i = 0; i < 4; i++)
@@ -102,6 +109,14 @@ public static partial class StageBuilder
         Wall(parts, board, "Left wall", new Vector3(-BoardWidth / 2, WallHeight / 2, fixedZ), FixedWall, paint.Wall, paint.Trim);
         Wall(parts, board, "Right wall", new Vector3(BoardWidth / 2, WallHeight / 2, fixedZ), FixedWall, paint.Wall, paint.Trim);
 
+        // Glass above the walls, felt but not seen: a burst shot from one point spreads fast, and the
+        // glass keeps it on the board; open doors still let pieces spill at floor level.
+        const float glass = 4.5f;
+        float glassY = WallHeight + glass / 2;
+        Glass(parts, board, "Left glass", new Vector3(-BoardWidth / 2, glassY, 0), new Vector3(0.3f, glass, BoardLength));
+        Glass(parts, board, "Right glass", new Vector3(BoardWidth / 2, glassY, 0), new Vector3(0.3f, glass, BoardLength));
+        Glass(parts, board, "Back glass", new Vector3(0, WallHeight * 1.5f + glass / 2, BoardLength / 2), new Vector3(BoardWidth, glass, 0.3f));
+
         // Corner posts with round caps, seen only.
         for (int sx = -1; sx <= 1; sx += 2)
             for (int sz = -1; sz <= 1; sz += 2)
@@ -111,6 +126,13 @@ public static partial class StageBuilder
                 parts.Visual("Corner post", board, at, parts.Assets.Post(0.26f, height), paint.Wall);
                 parts.Visual("Corner cap", board, at + new Vector3(0, height / 2 + 0.1f, 0), parts.Assets.Sphere, paint.PegCap, new Vector3(0.5f));
             }
+    }
+
+    internal static void Glass(StageParts parts, SceneObject board, string name, Vector3 at, Vector3 size)
+    {
+        var box = parts.Node(name, board, at).AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Bounciness = 0.3f;
     }
 
     /// <summary>A side wall with a rail along its top; the rail is its child, so it goes with a door.</summary>

@@ -18,5 +18,9 @@ public sealed class StagePaint(StageLook look)
     public Material BinB { get; } = StageParts.Mat("Bin stripe", look.BinB, 0.45f);
     public Material Glow { get; } = StageParts.Glowing("Goal glow", look.Glow, 0.55f);
     public Material Bulb { get; } = StageParts.Glowing("Bulb", new Color(1f, 0.93f, 0.6f), 0.8f);
+    public Material Belt { get; } = StageParts.Mat("Belt", new Color(0.22f, 0.23f, 0.27f), 0.3f);
+    public Material Arrow { get; } = StageParts.Glowing("Belt arrow", new Color(1f, 0.86f, 0.3f), 0.45f);
+    public Material Kick { get; } = StageParts.Glowing("Kick plate", look.Glow, 0.4f);
+    public Material Pressed { get; } = StageParts.Mat("Pressed", new Color(0.86f, 0.58f, 0.25f), 0.55f);
     public Material Open { get; } = StageParts.Glowing("Open door", new Color(0.35f, 0.95f, 0.45f), 0.5f);
 }

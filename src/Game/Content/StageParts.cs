@@ -74,6 +74,24 @@ public sealed class StageParts(Engine engine, GameAssets assets)
         return o;
     }
 
+    /// <summary>An invisible box volume that reports what passes through it.</summary>
+    public SceneObject Volume(string name, SceneObject parent, Vector3 at, Vector3 size)
+    {
+        SceneObject o = Node(name, parent, at);
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return o;
+    }
+
+    /// <summary>A solid rounded box moved by its transform (a tween or a spinner): a kinematic body that carries and pushes pieces.</summary>
+    public SceneObject Moving(string name, SceneObject parent, Vector3 at, Vector3 size, Material material, float radius = 0.12f)
+    {
+        SceneObject o = Solid(name, parent, at, size, material, radius);
+        o.AddComponent<RigidBody>().IsKinematic = true;
+        return o;
+    }
+
     /// <summary>A machine object: its child 0 is the sparkle played when it is bought.</summary>
     public SceneObject Machine(string name, SceneObject parent, Vector3 at, Color sparkle)
     {

@@ -27,12 +27,14 @@ public sealed partial class GameManager
         _maincam ??= Camera.Main(Engine);
         if (isStore_Hide) Store_Button?.SceneObject.SetActive(false);
         SetButton();
+        UnlockRequestedStages();
         for (int i = 0; i <= Current_Max_Stage_Level; i++)
         {
             Current_Stage_Level = i;
             SetStage();
             DataManager.instance?.Save_Data();
         }
+        ShowRequestedStage();
         if (SavedMaxStageLevel() == 0) ReportTryStage(Current_Stage_Level + 1);
         StartRoutine(Cor_MPS());
         StartRoutine(Cor_Time());

@@ -20,6 +20,14 @@ public sealed class BoxCollider : Collider
         return new BoxShape(MathF.Max(s.X, MinSize), MathF.Max(s.Y, MinSize), MathF.Max(s.Z, MinSize));
     }
 
+    internal override bool TryResize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not BoxShape box) return false;
+        Vector3 s = Vector3.Abs(_size * scale);
+        box.Size = new Jitter2.LinearMath.JVector(MathF.Max(s.X, MinSize), MathF.Max(s.Y, MinSize), MathF.Max(s.Z, MinSize));
+        return true;
+    }
+
     // A flat box (a floor of zero height) still needs some thickness to collide.
     private const float MinSize = 1e-3f;
 }

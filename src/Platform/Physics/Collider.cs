@@ -9,7 +9,8 @@ namespace Popline.Platform.Physics;
 /// A shape on a scene object. A solid collider joins the body of the nearest <see cref="RigidBody"/>
 /// on its object or a parent; without one it is static and follows its transform. A trigger never
 /// touches anything: it reports what passes through it to <see cref="ITriggerListener"/>s.
-/// Shape settings are read when the collider joins the world; changing them later rebuilds it.
+/// Shape settings are read when the collider joins the world; changing them later rebuilds it, and a
+/// change of its object's scale while in the world resizes it before the next step.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -72,6 +73,9 @@ public abstract class Collider : Component
 
     internal TriggerState? Trigger { get; set; }
 
+    /// <summary>The lossy scale of the object when <see cref="Shape"/> was made; a different one reshapes it.</summary>
+    internal Vector3 BuiltScale { get; set; }
+
     internal RigidBody? TriggerOwner { get; set; }
 
     /// <summary>The unscaled shape in this object's frame, Center included: triggers and queries scale it as they go.</summary>
@@ -81,6 +85,12 @@ public abstract class Collider : Component
 
     /// <summary>The shape centred on the object's origin, in its axes, with <paramref name="scale"/> baked in.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>
+    /// Gives <paramref name="shape"/>, made by <see cref="CreateShape"/> and out of the world, the size it has at
+    /// <paramref name="scale"/> without making a new one; false where the kind cannot, and a new shape is made.
+    /// </summary>
+    internal virtual bool TryResize(RigidBodyShape shape, Vector3 scale) => false;
 
     /// <summary>The shape for a body whose frame sees this collider's origin at <paramref name="translation"/>.</summary>
     internal RigidBodyShape CreateBodyShape(Vector3 translation, Quaternion rotation, Vector3 scale) =>

@@ -21,11 +21,13 @@ public sealed partial class PhysicsWorld
                 if (stamp == b.PoseStamp) continue;
                 b.PoseStamp = stamp;
                 Teleport(j, b.Transform);
+                FollowScale(b);
                 continue;
             }
             if (rb.IsKinematic)
             {
                 rb.ClearPending();
+                if (Stamp(b.Transform) != b.PoseStamp) FollowScale(b);
                 Drive(b, j, inverseDt);
                 continue;
             }
@@ -34,6 +36,7 @@ public sealed partial class PhysicsWorld
             {
                 b.PoseStamp = s;
                 Teleport(j, b.Transform);
+                FollowScale(b);
             }
             rb.ApplyPending(j, dt);
             if (rb.ContinuousCollision && j.IsActive) UpdateCcd(b, j, dt);

@@ -381,6 +381,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Transform bt = b.Transform;
         Transform ct = c.Transform;
+        c.BuiltScale = ct.LossyScale;
         if (ct == bt) return c.CreateBodyShape(Vector3.Zero, Quaternion.Identity, bt.LossyScale);
         Quaternion inverse = Quaternion.Inverse(bodyRotation);
         Vector3 offset = Vector3.Transform(ct.Position - bt.Position, inverse);

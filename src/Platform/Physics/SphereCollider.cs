@@ -16,4 +16,11 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new SphereShape(MathF.Max(_radius * PhysicsMath.MaxComponent(scale), 1e-3f));
+
+    internal override bool TryResize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not SphereShape sphere) return false;
+        sphere.Radius = MathF.Max(_radius * PhysicsMath.MaxComponent(scale), 1e-3f);
+        return true;
+    }
 }

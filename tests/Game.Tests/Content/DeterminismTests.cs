@@ -1,38 +1,43 @@
 using System.Numerics;
-using Popline.Game.Content;
 using Popline.Game.Controller;
-using Popline.Testing;
 
 namespace Popline.Game.Tests.Content;
 
 public sealed class DeterminismTests
 {
-    // Recorded from a run of this very script; any change to the stage, the spawner or the physics that
-    // moves a piece shows here.
-    private const string Recorded = "33 pieces, money 365, hash E20D23DC86E3A4A2";
-
-    [Fact]
-    public void SeededMinuteOnStageZero_WithScriptedTaps_RepeatsExactly()
+    // Recorded from runs of this very script; any change to a stage, its machines, the spawner or the
+    // physics that moves a piece shows here.
+    [Theory]
+    [InlineData(0, "49 pieces, money 1862, hash 18EABC72089F27FC")]
+    [InlineData(1, "60 pieces, money 6965, hash CC9E5D8CEF5D2761")]
+    [InlineData(2, "34 pieces, money 32265, hash 285C2C331999E5CD")]
+    public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
-        string first = RunMinute();
-        string second = RunMinute();
+        string first = RunMinute(stage);
+        string second = RunMinute(stage);
         Assert.Equal(first, second);
-        Assert.Equal(Recorded, first);
+        Assert.Equal(recorded, first);
     }
 
-    /// <summary>Stage 0 of the real content for 3600 frames, four taps a second, hashed to one line.</summary>
-    internal static string RunMinute()
+    /// <summary>A stage of the real content with every machine bought, 3600 frames at four taps a second, hashed to one line.</summary>
+    internal static string RunMinute(int stage)
     {
-        using var headless = new HeadlessEngine(seed: 1234);
-        var engine = headless.Engine;
-        foreach (var scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
-        engine.Scenes.LoadScene(GameContent.SceneName);
+        using var game = new RealGame(seed: 1234);
+        var headless = game.Headless;
+        // On one thread and without sleep: with the physics library's worker threads, and with its
+        // sleeping and waking, a busy minute does not repeat from one process to the next.
+        headless.Engine.Physics.AllowMultithreading = false;
+        headless.Engine.Physics.AllowSleeping = false;
+        game.Show(stage);
+        GameManager gm = game.Manager;
+        gm.Money = 1e12;
+        for (int i = 0; i < gm.Current_Obj_Max_Level; i++) gm.Obj_Upgrade();
+        gm.Money = 0;
         for (int frame = 0; frame < 3600; frame++)
         {
             if (frame % 15 == 0) headless.Tap(new Vector2(540, 900));
             headless.Tick();
         }
-        GameManager gm = GameManager.instance!;
         // FNV-1a over the raw bits: the same in every process, unlike the framework's seeded hash.
         ulong hash = 14695981039346656037;
         void Add(long bits)

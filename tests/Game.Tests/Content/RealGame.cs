@@ -7,9 +7,9 @@ namespace Popline.Game.Tests.Content;
 /// <summary>The real game content in a headless engine, with a way to show any stage.</summary>
 internal sealed class RealGame : IDisposable
 {
-    public RealGame(int seed = 1)
+    public RealGame(int seed = 1, string? dataDirectory = null)
     {
-        Headless = new HeadlessEngine(seed: seed);
+        Headless = new HeadlessEngine(seed: seed, dataDirectory: dataDirectory);
         foreach (var scene in GameContent.Register(Headless.Engine)) Headless.Engine.Scenes.AddToBuildList(scene);
         Headless.Engine.Scenes.LoadScene(GameContent.SceneName);
         Headless.Tick();

@@ -1,7 +1,9 @@
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Platform.Effects;
 using Popline.Platform.Physics;
 using Popline.Platform.Scene;
+using Vantrel;
 
 namespace Popline.Game.Tests.Content;
 
@@ -35,5 +37,59 @@ public sealed class StageContentTests
         }
         Assert.NotNull(stage._spawner);
         Assert.Same(stage._spawner, game.Manager._spawner);
+    }
+
+    // The components that act on pieces or move the line, one per machine kind of the game.
+    private static readonly Type[] s_machineKinds =
+    [
+        typeof(Compressor), typeof(ColorChanger), typeof(MeshChanger), typeof(Conveyer), typeof(Fan), typeof(Entrance_Force),
+        typeof(TweenMove), typeof(RotObj), typeof(Rotate), typeof(Limit_Floor),
+    ];
+
+    [Fact]
+    public void Stages_EachUseFiveKindsOfMachineOrMore_AndTogetherEveryKind()
+    {
+        using var game = new RealGame();
+        var used = new HashSet<Type>();
+        for (int i = 0; i < GameManager.StageCount; i++)
+        {
+            StageManager stage = game.Show(i);
+            var kinds = new HashSet<Type>();
+            foreach (Component c in stage.SceneObject.GetComponentsInChildren<Component>(includeInactive: true))
+                if (Array.IndexOf(s_machineKinds, c.GetType()) >= 0) kinds.Add(c.GetType());
+            Assert.True(kinds.Count >= 5, $"stage {i} uses {string.Join(", ", kinds.Select(k => k.Name))}");
+            used.UnionWith(kinds);
+        }
+        Assert.Equal(s_machineKinds.Length, used.Count);
+    }
+
+    [Fact]
+    public void BoughtMachines_AreOnTheLine_AndStillThereAfterASaveAndARestart()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "popline-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            using (var game = new RealGame(dataDirectory: data))
+            {
+                game.Manager.Money = 1e12;
+                for (int level = 1; level <= game.Stage.Obj_Max_Level; level++)
+                {
+                    game.Manager.Obj_Upgrade();
+                    Assert.True(game.Stage.Add_Object[level - 1].ActiveSelf, $"machine {level} shows when bought");
+                    Assert.Equal(level < game.Stage.Off_Num, game.Stage.Off_Object[StageSlots.OffStarter].ActiveSelf);
+                }
+                Assert.Equal(game.Stage.Obj_Max_Level, game.Manager.Current_Object_Level);
+            }
+
+            using var again = new RealGame(dataDirectory: data);
+            Assert.Equal(again.Stage.Obj_Max_Level, again.Manager.Current_Object_Level);
+            Assert.All(again.Stage.Add_Object, machine => Assert.True(machine.ActiveSelf, $"{machine.Name} is back after the restart"));
+            Assert.False(again.Stage.Off_Object[StageSlots.OffStarter].ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }

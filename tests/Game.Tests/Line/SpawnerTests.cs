@@ -122,4 +122,35 @@ public sealed class SpawnerTests
         game.Spawner.Spawn_Popcorn(1);
         Assert.Equal(Popline.Game.Line.Popcorn.State.Type0, piece.GetComponent<Popline.Game.Line.Popcorn>()!.PopcornState);
     }
+
+    [Fact]
+    public void MoreThan800InFlight_OpensTheDoorsForTenSeconds_ThenTheOpenMarkersGoTwoSecondsLater()
+    {
+        using var game = new GameFixture().Start();
+        Popline.Game.Line.Spawner spawner = game.Spawner;
+        spawner.Auto_Spawn_Interval = 1000;
+        spawner.Add_Pool(600);
+        var off = game.Manager.Current_Off_Object;
+        game.Drop(801, new Vector3(0, -500, 0));
+        game.Headless.Tick();
+
+        Assert.True(spawner.isOpen);
+        Assert.False(off[StageSlots.OffDoorLeft].ActiveSelf);
+        Assert.False(off[StageSlots.OffDoorRight].ActiveSelf);
+        Assert.True(off[StageSlots.OffDoorsOpen].ActiveSelf);
+
+        game.Headless.TickSeconds(9.8f);
+        Assert.False(off[StageSlots.OffDoorLeft].ActiveSelf);
+        // Fewer in flight now, so no new opening follows this one.
+        for (int i = 0; i < 100; i++) Popline.Game.Line.PiecePool.Return(spawner.Using_Pool!.GetChild(0).SceneObject, spawner.Waiting_Pool);
+        game.Headless.TickSeconds(0.3f);
+        Assert.True(off[StageSlots.OffDoorLeft].ActiveSelf);
+        Assert.True(off[StageSlots.OffDoorRight].ActiveSelf);
+        Assert.True(off[StageSlots.OffDoorsOpen].ActiveSelf);
+        Assert.True(spawner.isOpen);
+
+        game.Headless.TickSeconds(2f);
+        Assert.False(off[StageSlots.OffDoorsOpen].ActiveSelf);
+        Assert.False(spawner.isOpen);
+    }
 }
