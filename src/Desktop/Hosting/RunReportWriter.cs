@@ -51,6 +51,11 @@ internal static class RunReportWriter
                 case double d: json.WriteNumber(pair.Key, d); break;
                 case long l: json.WriteNumber(pair.Key, l); break;
                 case bool b: json.WriteBoolean(pair.Key, b); break;
+                case long[] row:
+                    json.WriteStartArray(pair.Key);
+                    foreach (long n in row) json.WriteNumberValue(n);
+                    json.WriteEndArray();
+                    break;
                 case IReadOnlyList<KeyValuePair<string, long>> counts:
                     json.WriteStartObject(pair.Key);
                     foreach (KeyValuePair<string, long> count in counts) json.WriteNumber(count.Key, count.Value);
