@@ -63,14 +63,18 @@ public sealed class FrameAllocationTests
         // thirty-second save, which writes the record and is no frame's work.
         game.Headless.Tick(1860);
 
+        // Three windows of 280 frames: a list or pool that meets a new peak (more contacts or tweens at
+        // once than ever) grows now and then, in one window; anything that allocates every frame, or
+        // every catch or squeeze, does so in all three.
         var physics = game.Headless.Engine.Physics;
-        long library = physics.LibraryAllocatedBytes;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Headless.Tick(840);
-        long ours = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
-
-        // A pool that meets a new peak (more tweens alive at once than ever) still grows by a node now
-        // and then; anything that allocates every frame, or every catch or squeeze, is far above this.
-        Assert.True(ours <= 512, $"stage {index}: {ours} B in 840 frames outside the physics library");
+        var windows = new long[3];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long library = physics.LibraryAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Headless.Tick(280);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
+        }
+        Assert.True(windows.Min() == 0, $"stage {index}: {string.Join(", ", windows)} B in three windows of 280 frames outside the physics library");
     }
 }
