@@ -17,6 +17,8 @@ internal sealed class StageScenario : IScenario
     private long _inFlightSum;
     private int _inFlightMin = int.MaxValue;
     private int _frames;
+    private long _libraryFirst = -1;
+    private long _libraryLast;
 
     /// <summary>The stage shown, with the stages before it unlocked.</summary>
     public static int Stage { get; set; }
@@ -49,6 +51,8 @@ internal sealed class StageScenario : IScenario
 
     public void AfterFrame(Engine engine)
     {
+        if (_libraryFirst < 0) _libraryFirst = engine.Physics.LibraryAllocatedBytes;
+        _libraryLast = engine.Physics.LibraryAllocatedBytes;
         int inFlight = GameManager.instance?._spawner?.Using_Pool?.ChildCount ?? 0;
         _inFlightSum += inFlight;
         _inFlightMin = Math.Min(_inFlightMin, inFlight);
@@ -57,5 +61,8 @@ internal sealed class StageScenario : IScenario
 
     public string Summary() => _frames == 0
         ? ""
-        : string.Create(CultureInfo.InvariantCulture, $"pieces         stage {Stage}, in flight: mean {(double)_inFlightSum / _frames:F0}, min {_inFlightMin}");
+        : string.Create(CultureInfo.InvariantCulture, $"""
+            pieces         stage {Stage}, in flight: mean {(double)_inFlightSum / _frames:F0}, min {_inFlightMin}
+            physics library allocated {(double)(_libraryLast - _libraryFirst) / Math.Max(1, _frames - 1):F1} B/frame of the main thread's
+            """);
 }

@@ -25,6 +25,8 @@ public sealed class CommandLineTests
     [InlineData("--autoplay bot=lazy", "--autoplay: 'lazy' is not a bot")]
     [InlineData("--timeline", "--timeline needs a value")]
     [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--stage 3", "--stage: '3' is not a stage from 0 to 2")]
+    [InlineData("--stage -1", "--stage: '-1'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless=false", "--headless takes no value")]
     [InlineData("--verbose=yes", "--verbose takes no value")]

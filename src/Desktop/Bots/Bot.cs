@@ -104,7 +104,7 @@ internal abstract class Bot
     /// <summary>Presses a control where it is drawn; false while the hand is still on its way from the last press.</summary>
     protected bool Press(Vector2 at)
     {
-        if (_pressWait > 0) return false;
+        if (_pressWait > 0 || !Screen.IsUncovered(at)) return false;
         _engine.Input.FeedTap(ControlFinger, at);
         _pressWait = PressInterval;
         Presses++;

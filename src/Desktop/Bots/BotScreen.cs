@@ -134,6 +134,19 @@ internal sealed class BotScreen
         return true;
     }
 
+    /// <summary>
+    /// Whether a finger at <paramref name="at"/> would land on the machine view's own controls, not on
+    /// something drawn over them (a full-screen ad, the settings panel).
+    /// </summary>
+    public bool IsUncovered(Vector2 at)
+    {
+        _engine.Interface.Refresh();
+        if (_engine.Interface.HitTest(at) is not { } hit) return false;
+        for (Transform? t = hit.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == _main) return true;
+        return false;
+    }
+
     private UiButton? Button(string path) => _main?.FindChild(path)?.GetComponent<UiButton>();
 
     private static Vector2 Centre(UiButton button) => button.GetComponent<UiRect>() is { } rect ? rect.ScreenRect.Center : default;

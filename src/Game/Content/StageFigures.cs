@@ -7,6 +7,11 @@ namespace Popline.Game.Content;
 /// cheap upgrades, stage 0 earns its unlock (5K) in about three to four minutes; stage 1 pays five
 /// times as much per piece but its prices are ten times higher and its unlock (250K) takes a good
 /// deal longer, so the second unlock comes after a longer session of upgrades; stage 2 is the last.
+/// The machine objects are the line's own upgrades: the first of every stage is a colour gate,
+/// which pays each piece that passes once more (it about doubles what the stage earns), so it is
+/// priced to come within the stage's first minutes; each later machine costs six times the one
+/// before (ten made the fourth and fifth out of reach of any session), and the starter pegs make
+/// way at the level whose machine takes their place on the board.
 /// </summary>
 public sealed record StageFigures(
     int PopcornMaxLevel,
@@ -26,14 +31,17 @@ public sealed record StageFigures(
 {
     public static readonly StageFigures[] All =
     [
+        // The teaching line: cheap first gate (300), unlock at 5K; the peg row (level 3) replaces the starter pegs.
         new(PopcornMaxLevel: 10, PopcornBasePrice: 100, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
-            IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 500, ObjectScope: 10, OffNum: 3,
+            IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
             NextLevelPrice: 5_000, Background: new Color32(255, 224, 163)),
+        // Five times the money per piece, ten times the prices; the jewel gate (level 4) stands where the starter pegs were.
         new(PopcornMaxLevel: 12, PopcornBasePrice: 1_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
-            IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 5_000, ObjectScope: 10, OffNum: 2,
+            IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 3_000, ObjectScope: 6, OffNum: 4,
             NextLevelPrice: 250_000, Background: new Color32(150, 214, 230)),
+        // The last stage: twenty-five per piece, prices ten times stage 1's; the flipper (level 3) clears the starter pegs.
         new(PopcornMaxLevel: 15, PopcornBasePrice: 10_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
-            IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 50_000, ObjectScope: 10, OffNum: 4,
+            IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 30_000, ObjectScope: 6, OffNum: 3,
             NextLevelPrice: 0, Background: new Color32(246, 176, 208)),
     ];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Platform.Animation;
 using Popline.Platform.Scene;
 using Popline.Platform.Tweens;
@@ -31,6 +32,8 @@ public sealed partial class StoreManager
     // another meanwhile) pays its reward without writing over the board of the mission now open.
     private int _missionSerial;
 
+    private readonly List<ColorChanger> _gates = [];
+
     /// <summary>Opens a new mission: a kind (plain half of the time), a count from the list, the wanted buzzer pulsing.</summary>
     public void Mission_Update()
     {
@@ -43,6 +46,9 @@ public sealed partial class StoreManager
 
         Mission_Num = Engine.Random.Range(0, 4);
         if (Mission_Num == 3) Mission_Num = 0;
+        // A wish for a colour that no gate on the stage gives could never be met, and the shop would wait
+        // for it until the next stage change: plain popcorn is asked for instead.
+        if (!StageMakes(Mission_Num)) Mission_Num = 0;
         Mission_Max_Count = Mission_Current_Count = Mission_Max_List[Engine.Random.Range(0, Mission_Max_List.Length)];
 
         if (SignBoard_RawImg is not null && Mission_Num < Raw_Textures.Count) SignBoard_RawImg.Texture = Raw_Textures[Mission_Num];
@@ -137,6 +143,17 @@ public sealed partial class StoreManager
             gm.Sound(2, 1);
         }
         Missions_Cleared++;
+    }
+
+    /// <summary>Whether the stage on screen can make pieces of <paramref name="kind"/> now: plain always, a colour through a gate that is out.</summary>
+    public bool StageMakes(int kind)
+    {
+        if (kind == 0 || Manager?.Current_StageManager is not { } stage) return true;
+        _gates.Clear();
+        stage.SceneObject.GetComponentsInChildren(_gates);
+        foreach (ColorChanger gate in _gates)
+            if (gate.TypeNum == kind) return true;
+        return false;
     }
 
     private void ShowRemaining()

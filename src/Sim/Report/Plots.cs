@@ -68,6 +68,7 @@ internal static class Plots
         plot.XLabel("game minutes");
         plot.YLabel(label);
         if (log) LogAxis(plot);
+        else plot.Axes.Left.TickGenerator = new NumericFixedInterval(1);
         plot.ShowLegend(Alignment.UpperLeft);
         return plot;
     }

@@ -1,5 +1,6 @@
 using Popline.Game.Content;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Testing;
 
 namespace Popline.Game.Tests.Content;
@@ -47,5 +48,40 @@ public sealed class FrameAllocationTests
             gm.Money += 0.3;
             headless.Tick();
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(RealGame.Stages), MemberType = typeof(RealGame))]
+    public void StageWithEveryMachine_AllocatesNothingPerFrame_OutsideThePhysicsLibrary_OnceWarm(int index)
+    {
+        using var game = new RealGame(seed: 3);
+        game.Show(index);
+        GameManager gm = game.Manager;
+        gm.Money = 1e12;
+        for (int i = 0; i < gm.Current_Obj_Max_Level; i++) gm.Obj_Upgrade();
+        // Money held still (nothing is paid), so the captions are not rewritten; the machines work as ever.
+        gm.Current_Up_Income = 0;
+        Array.Clear(gm.Stage_Income);
+        gm.Money = 1500;
+        Spawner spawner = gm._spawner!;
+        spawner.Auto_Spawn_Interval = 0.1f;
+        spawner.Spawn_Count = 5;
+        // Five press cycles and more, so every machine has done all it does a few times; and past the
+        // thirty-second save, which writes the record and is no frame's work.
+        game.Headless.Tick(1860);
+
+        // Three windows of 280 frames: a list or pool that meets a new peak (more contacts or tweens at
+        // once than ever) grows now and then, in one window; anything that allocates every frame, or
+        // every catch or squeeze, does so in all three.
+        var physics = game.Headless.Engine.Physics;
+        var windows = new long[3];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long library = physics.LibraryAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Headless.Tick(280);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
+        }
+        Assert.True(windows.Min() == 0, $"stage {index}: {string.Join(", ", windows)} B in three windows of 280 frames outside the physics library");
     }
 }

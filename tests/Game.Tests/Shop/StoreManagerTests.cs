@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popline.Game.Content;
+using Popline.Game.Line;
 using Popline.Game.Controller;
 using Popline.Game.Shop;
 using Popline.Platform.Animation;
@@ -164,6 +165,27 @@ public sealed class StoreManagerTests
         Assert.True(store.SignBoard_RawImg.SceneObject.ActiveSelf);
         Assert.False(store.Money_img.ActiveSelf);
         Assert.Equal(1, store.Missions_Cleared);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0 })]
+    [InlineData(1, new[] { 0, 1 })]
+    [InlineData(2, new[] { 0, 2 })]
+    public void NewMissions_WantOnlyKindsTheStageCanMake(int gateKind, int[] wanted)
+    {
+        using var game = new GameFixture().StartWithShop();
+        StoreManager store = game.Store();
+        if (gateKind > 0)
+            game.Headless.Object("Colour gate", game.Manager.Current_StageManager!.SceneObject).AddComponent<ColorChanger>().TypeNum = gateKind;
+
+        var seen = new SortedSet<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            store.Mission_Update();
+            seen.Add(store.Mission_Num);
+        }
+
+        Assert.Equal(wanted, seen);
     }
 
     [Fact]
