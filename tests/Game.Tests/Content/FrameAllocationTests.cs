@@ -24,11 +24,18 @@ public sealed class FrameAllocationTests
         RaiseMoney(gm, headless, 120);
         gm.Money = 1500;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RaiseMoney(gm, headless, 120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var perFrame = new (long All, long Physics)[120];
+        for (int i = 0; i < perFrame.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long library = engine.Physics.LibraryAllocatedBytes;
+            RaiseMoney(gm, headless, 1);
+            perFrame[i] = (GC.GetAllocatedBytesForCurrentThread() - before, engine.Physics.LibraryAllocatedBytes - library);
+        }
 
-        Assert.Equal(0, allocated);
+        // A frame that allocates is named with the physics library's share, so a failure says where to look.
+        var allocating = perFrame.Select((bytes, frame) => (frame, bytes)).Where(f => f.bytes.All != 0).ToList();
+        Assert.Empty(allocating);
         Assert.Equal("1.5K", gm.Money_Text!.Content);
         gm.Money = 2000;
         headless.Tick();
