@@ -17,6 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg'")]
     [InlineData("--autoplay taps=fast", "--autoplay: 'fast'")]
     [InlineData("--autoplay swipe=2/s", "--autoplay: 'swipe'")]
+    [InlineData("--autoplay taps=4/s,shop=maybe", "shop=maybe")]
     [InlineData("--autoplay fever=yes", "'fever=yes' must be fever=on or fever=off")]
     [InlineData("--autoplay taps=4/s,orders", "'orders=' must be orders=on")]
     [InlineData("--offers sometimes", "--offers: 'sometimes'")]
@@ -24,6 +25,10 @@ public sealed class CommandLineTests
     [InlineData("--autoplay bot=lazy", "--autoplay: 'lazy' is not a bot")]
     [InlineData("--timeline", "--timeline needs a value")]
     [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--threads 0", "--threads: '0'")]
+    [InlineData("--threads many", "--threads: 'many'")]
+    [InlineData("--stage 3", "--stage: '3' is not a stage from 0 to 2")]
+    [InlineData("--stage -1", "--stage: '-1'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless=false", "--headless takes no value")]
     [InlineData("--verbose=yes", "--verbose takes no value")]
@@ -50,7 +55,7 @@ public sealed class CommandLineTests
     {
         HostOptions? o = CommandLine.Parse(
             ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
-             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960"], out string? error);
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960", "--threads=2"], out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("demo", o.Scene);
@@ -61,6 +66,7 @@ public sealed class CommandLineTests
         Assert.Equal(4f, o.Autoplay!.TapsPerSecond);
         Assert.True(o.Verbose);
         Assert.Equal("r.json", o.Report);
+        Assert.Equal(2, o.Threads);
         Assert.Equal(new WindowSize(400, 960), o.Size);
         Assert.False(o.RotatingOffers);
     }

@@ -72,6 +72,8 @@ public sealed class EndingTests : IDisposable
         {
             Console.SetError(error);
             AppLog.Logger = before;
+            // The kit is process-wide, as in the app: leave it as the next in-process test expects to find it.
+            Vantrel.Orbisk.ResetState();
         }
 
         Assert.Equal(RunLoop.CrashExitCode, code);

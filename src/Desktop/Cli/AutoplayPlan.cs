@@ -6,12 +6,13 @@ namespace Popline.Desktop.Cli;
 /// <summary>
 /// Scripted input for unattended runs, steps joined by commas: <c>taps=4/s</c> taps at a steady
 /// rate; <c>fever=on</c> presses the fever button when it shows; <c>boosts=on</c> presses every
-/// boost button that can be pressed; <c>orders=on</c> collects a finished order; <c>bot=NAME</c>
-/// hands the game to a scripted player that reads the screen and taps it (idle, casual, active, roi).
+/// boost button that can be pressed; <c>orders=on</c> collects a finished order; <c>shop=on</c> visits
+/// the shop now and then to serve its mission; <c>bot=NAME</c> hands the game to a scripted player
+/// that reads the screen and taps it (idle, casual, active, roi).
 /// </summary>
 public sealed record AutoplayPlan(float TapsPerSecond)
 {
-    public const string Grammar = "taps=N/s, fever=on, boosts=on, orders=on, bot=NAME";
+    public const string Grammar = "taps=N/s, fever=on, boosts=on, orders=on, shop=on, bot=NAME";
 
     private delegate AutoplayPlan? Step(AutoplayPlan plan, string value, out string? error);
 
@@ -21,6 +22,7 @@ public sealed record AutoplayPlan(float TapsPerSecond)
         ("fever", (AutoplayPlan p, string v, out string? e) => Switch(v, "fever", out e) is { } on ? p with { Fever = on } : null),
         ("boosts", (AutoplayPlan p, string v, out string? e) => Switch(v, "boosts", out e) is { } on ? p with { Boosts = on } : null),
         ("orders", (AutoplayPlan p, string v, out string? e) => Switch(v, "orders", out e) is { } on ? p with { Orders = on } : null),
+        ("shop", (AutoplayPlan p, string v, out string? e) => Switch(v, "shop", out e) is { } on ? p with { Shop = on } : null),
         ("bot", BotStep),
     ];
 
@@ -32,6 +34,9 @@ public sealed record AutoplayPlan(float TapsPerSecond)
 
     /// <summary>Collect an order once it is done.</summary>
     public bool Orders { get; init; }
+
+    /// <summary>Switch to the shop when its wanted box holds enough, hold the wanted buzzer until the mission clears, and switch back.</summary>
+    public bool Shop { get; init; }
 
     /// <summary>The scripted player to run, by its name in <see cref="BotCatalog"/>.</summary>
     public string? Bot { get; init; }

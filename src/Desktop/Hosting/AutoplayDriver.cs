@@ -9,9 +9,10 @@ using Vantrel;
 namespace Popline.Desktop.Hosting;
 
 /// <summary>
-/// Plays an autoplay plan through input only, in frame time: taps around the middle of the screen,
-/// and, when the plan asks, taps on the fever, boost and collect buttons where they are drawn, or
-/// hands the frames to the plan's scripted player.
+/// Plays an autoplay plan through input only, in frame time: taps around the middle of the screen
+/// (above the counter while the shop shows, clear of its buzzers), and, when the plan asks, taps on
+/// the fever, boost and collect buttons where they are drawn and visits to the shop, or hands the
+/// frames to the plan's scripted player.
 /// </summary>
 internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
 {
@@ -23,6 +24,7 @@ internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
     private const float LookInterval = 0.5f;
     private const float AdPatience = 20f;
 
+    private readonly ShopVisitor? _shop = plan.Shop ? new ShopVisitor() : null;
     private double _owed;
     private uint _rng = 0x2545F491u;
     private float _sinceLook;
@@ -38,12 +40,14 @@ internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
     public void BeforeFrame(Engine engine, float dt)
     {
         Bot?.BeforeFrame(dt);
+        _shop?.BeforeFrame(engine, dt);
         _owed += plan.TapsPerSecond * dt;
         if (_owed >= 1)
         {
             _owed -= 1;
             Vector2 size = engine.ScreenSize;
-            var point = new Vector2(size.X * (0.3f + 0.4f * Next()), size.Y * (0.35f + 0.3f * Next()));
+            (float low, float band) = _shop is { InShop: true } ? (0.62f, 0.25f) : (0.35f, 0.3f);
+            var point = new Vector2(size.X * (0.3f + 0.4f * Next()), size.Y * (low + band * Next()));
             engine.Input.FeedTap(TapFinger, point);
             Taps++;
         }

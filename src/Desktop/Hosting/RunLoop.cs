@@ -36,6 +36,13 @@ internal static class RunLoop
     private static int RunStarted(HostOptions options, IRunHost host, GameBoot.Started started, EndRequests endings, string dataDirectory)
     {
         Engine engine = started.Engine;
+        // A fault on another thread ends the process at once: there is no main thread to save on, only the report to leave.
+        UnhandledExceptionEventHandler onFault = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception fault && CrashReport.Write(dataDirectory, fault, started.Log) is { } file)
+                Console.Error.WriteLine($"popline: stopped by an unexpected fault; the crash report is {file}");
+        };
+        AppDomain.CurrentDomain.UnhandledException += onFault;
         var stats = new FrameStats();
         AutoplayDriver? autoplay = options.Autoplay is { } plan ? new AutoplayDriver(plan, engine, engine.Random.Seed) : null;
         using TimelineRecorder? recorder = options.Timeline is not null || options.Events is not null
@@ -68,6 +75,7 @@ internal static class RunLoop
                 : $"popline: stopped by an unexpected fault ({crash.GetType().Name}: {crash.Message}); no crash report could be written");
             exit = CrashExitCode;
         }
+        AppDomain.CurrentDomain.UnhandledException -= onFault;
         started.Log.Dispose();
         return exit;
     }

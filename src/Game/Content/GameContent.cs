@@ -77,9 +77,6 @@ public static class GameContent
         full.FieldOfView = CameraFieldOfView;
         fullCam.AddComponent<CameraBackdrop>().Source = main;
         fullCam.SetActive(false);
-        var storeCam = new SceneObject(engine, "Store_Cam");
-        storeCam.AddComponent<Camera>().Priority = 3;
-        storeCam.SetActive(false);
 
         var managerObject = new SceneObject(engine, "GameManager");
         managerObject.AddComponent<DataManager>();
@@ -87,14 +84,12 @@ public static class GameContent
         for (int i = 0; i < 3; i++) managerObject.AddComponent<AudioSource>();
         // Clips 3 and 4 are the screen's: a purchase and an unlock (ScreenFeedback).
         gm._clips = [assets.TapClip, assets.FeverClip, assets.RewardClip, assets.PurchaseClip, assets.UnlockClip];
-        // The shop comes with its own room; until then its button stays hidden.
-        gm.isStore_Hide = true;
+        gm.isStore_Hide = false;
         gm.isRV_Hide = engine.Resources.Load<GameOptions>(GameOptions.ResourcePath)?.RotatingOffers ?? false;
         OrderFigures.ApplyTo(gm, OrderFigures.TapCount, OrderFigures.SpawnCount);
         gm.Mouse_Rot = pivot.Transform;
         gm.Rot_Cam = rotCam;
         gm.Full_Cam = fullCam;
-        gm.Store_Cam = storeCam;
         gm.Floating_Waiting_Pool = new SceneObject(engine, "Floating_Waiting_Pool").Transform;
         var usingTexts = new SceneObject(engine, "Floating_Using_Pool");
         gm.Floating_Using_Pool = usingTexts.Transform;
@@ -113,13 +108,20 @@ public static class GameContent
 
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
+        new ShopBuilder(engine, assets).Build(gm);
         CrossPromotionBuilder.Build(engine, gm.Main_Canvas!, assets);
         floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
         gm.Main_Canvas?.GetComponent<ScreenFeedback>()?.SetLineCameras(Fit(camera, gm, screen), Fit(rotCam, gm, screen), Fit(fullCam, gm, screen));
-        // The shop's room sets the box its camera keeps in view.
-        Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
+        // The shop's room sets the box its camera keeps in view; its screen has only the machine button, in a corner.
+        if (gm.Store_Cam is { } storeCam)
+        {
+            CameraFit shopFit = Fit(storeCam, null, gm.Store_Canvas?.GetComponent<Canvas>());
+            shopFit.Room = ShopBuilder.ViewBox;
+            shopFit.TopBand = 0;
+            shopFit.BottomBand = 0;
+        }
     }
 
     /// <summary>The seed of the pieces' looks, drawn from the run's seed but apart from the game's own numbers.</summary>

@@ -90,7 +90,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         Text("Fever", gm.Fever_Img_Group, Vector2.Zero, new Vector2(680, 140), 92, Color.White, outline: true).Content = FeverCaption;
         gm.Fever_Img_Group.SetActive(false);
 
-        gm.Store_Button = RoundButton("Store_Button", main, new Vector2(0, 1), new Vector2(95, -250), assets.Star, ScreenPalette.Button);
+        gm.Store_Button = RoundButton("Store_Button", main, new Vector2(0, 1), new Vector2(95, -400), assets.Star, ScreenPalette.Button);
         var store = Node("Store_Canvas", null);
         Canvas storeCanvas = store.AddComponent<Canvas>();
         storeCanvas.SortingOrder = 10;

@@ -26,6 +26,8 @@ public static partial class StageBuilder
         Glass(parts, bin, "Bin glass", new Vector3(0, 4.3f, -1.2f), new Vector3(width, 6f, 0.3f));
         Glass(parts, bin, "Bin left glass", new Vector3(-width / 2, 4.3f, 0), new Vector3(0.3f, 6f, 2.4f));
         Glass(parts, bin, "Bin right glass", new Vector3(width / 2, 4.3f, 0), new Vector3(0.3f, 6f, 2.4f));
+        // And behind, under the board's front edge, so nothing bounces from the bin under the board.
+        Glass(parts, bin, "Bin back glass", new Vector3(0, 0.3f, 1.2f), new Vector3(width, 2f, 0.3f));
         parts.Solid("Bin left", bin, new Vector3(-BoardWidth / 2 - 0.3f, 0.3f, 0), new Vector3(0.3f, 2f, 2.4f), paint.BinA, 0.12f);
         parts.Solid("Bin right", bin, new Vector3(BoardWidth / 2 + 0.3f, 0.3f, 0), new Vector3(0.3f, 2f, 2.4f), paint.BinA, 0.12f);
 

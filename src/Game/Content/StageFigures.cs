@@ -9,6 +9,11 @@ namespace Popline.Game.Content;
 /// minute or two; the unlock prices are set against the active player (eight taps a second and every
 /// fever, boost and order), whose boosts multiply its income many times over, so that it moves on
 /// after a proper stay on each stage rather than at the first few purchases.
+/// The machine objects are the line's own upgrades: the first of every stage is a colour gate,
+/// which pays each piece that passes once more (it about doubles what the stage earns), so it is
+/// priced to come within the stage's first minutes; each later machine costs six times the one
+/// before (ten made the fourth and fifth out of reach of any session), and the starter pegs make
+/// way at the level whose machine takes their place on the board.
 /// </summary>
 public sealed record StageFigures(
     int PopcornMaxLevel,
@@ -28,19 +33,21 @@ public sealed record StageFigures(
 {
     public static readonly StageFigures[] All =
     [
-        // Stage 0: cheap cards, bought every second or two at first. The unlock (20M) is about what an
-        // active player holds at six and a half to seven minutes, once its income card costs that much.
+        // The teaching line: cheap first gate (300); the peg row (level 3) replaces the starter pegs. The
+        // unlock (20M) is about what an active player holds after a stay of several minutes, once its
+        // income card costs that much.
         new(PopcornMaxLevel: 10, PopcornBasePrice: 100, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
-            IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 500, ObjectScope: 10, OffNum: 3,
+            IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
             NextLevelPrice: 20_000_000, Background: new Color32(255, 224, 163)),
-        // Stage 1: five times the money per piece at ten times the prices, while stage 0 earns on
-        // unseen. The unlock (450M) comes about twenty minutes after arriving, at 25 to 30 minutes.
+        // Five times the money per piece, ten times the prices, while stage 0 earns on unseen; the jewel
+        // gate (level 4) stands where the starter pegs were. The unlock (450M) comes about twenty
+        // minutes after arriving.
         new(PopcornMaxLevel: 12, PopcornBasePrice: 1_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
-            IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 5_000, ObjectScope: 10, OffNum: 2,
+            IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 3_000, ObjectScope: 6, OffNum: 4,
             NextLevelPrice: 450_000_000, Background: new Color32(150, 214, 230)),
-        // Stage 2, the last: twenty-five times stage 0's money per piece, a hundred times its prices.
+        // The last stage: twenty-five per piece, prices ten times stage 1's; the flipper (level 3) clears the starter pegs.
         new(PopcornMaxLevel: 15, PopcornBasePrice: 10_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
-            IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 50_000, ObjectScope: 10, OffNum: 4,
+            IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 30_000, ObjectScope: 6, OffNum: 3,
             NextLevelPrice: 0, Background: new Color32(246, 176, 208)),
     ];
 

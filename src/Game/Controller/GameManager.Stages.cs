@@ -96,7 +96,7 @@ public sealed partial class GameManager
             caption.Content = i == 1 ? JewelryCaption : PopcornCaption;
         NextLevel_Button?.SceneObject.SetActive(i < StageCount - 1);
         Previous_Button?.SceneObject.SetActive(i > 0);
-        // The shop resets for the new stage only when it is part of the game; it is not built into this scene.
+        if (!isStore_Hide) _storemanager?.InitPool();
     }
 
     /// <summary>On the highest unlocked stage: pays for and unlocks the next one. Either way, moves to it.</summary>

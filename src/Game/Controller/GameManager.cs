@@ -1,6 +1,7 @@
 using System.Numerics;
 using Popline.Game.Content;
 using Popline.Game.Line;
+using Popline.Game.Shop;
 using Popline.Platform.Diagnostics;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
@@ -130,6 +131,9 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
 
     // The spawner of the stage on screen.
     public Spawner? _spawner;
+
+    // The popcorn shop of the second view.
+    public StoreManager? _storemanager;
 
     /// <summary><paramref name="value"/> kept finite and at least 0; a change that means nothing (NaN) leaves <paramref name="previous"/>.</summary>
     public static double KeepMoneyInRange(double value, double previous)

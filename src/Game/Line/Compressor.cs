@@ -34,7 +34,7 @@ public sealed class Compressor : Component, ITriggerListener
     public Vector3 Rot_Zero = Vector3.Zero;
     public Vector3 Coll_Size;
     public Transform?[] Door = new Transform?[2];
-    public List<Collider> _colls = [];
+    public List<Collider> _colls = new(256);
     public RoutineHandle _cor;
 
     /// <summary>The scale a piece goes back to when it leaves the press: the pieces' own rest scale.</summary>

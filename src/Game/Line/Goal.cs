@@ -56,6 +56,7 @@ public sealed class Goal : Component, ITriggerListener
             text.Position = at;
             text.LocalScale = new Vector3(0.01f);
             text.SceneObject.SetActive(true);
+            if (!gm.isStore_Hide) gm._storemanager?.AddCount((int)state);
             double amount = state == Popcorn.State.Type3 ? gm.temp_money * 3 : gm.temp_money;
             if (text.SceneObject.GetComponent<FloatingMoney>() is { } floating)
                 floating.Show(gm.FloatingCaption(amount), at + Floating_End_Offset);

@@ -12,7 +12,7 @@ namespace Popline.Game.Line;
 /// (as a thrower) catches each piece that enters, carries it to its child 0 and throws it along its
 /// forward axis. The looping tweens are never stopped.
 /// </summary>
-public sealed class TweenMove : Component, ITriggerListener
+public sealed class TweenMove : Component, ITriggerListener, ILateFrameUpdate
 {
     public enum State
     {
@@ -43,8 +43,8 @@ public sealed class TweenMove : Component, ITriggerListener
     public Ease _ease = Ease.Linear;
     public UiText? _text;
 
-    // One throw per piece, made the first time the piece is caught, so a catch allocates nothing after.
-    private readonly Dictionary<RigidBody, Throw> _throws = [];
+    // The catches under way, each thrown in the frame its carry ends; kept in one list, so a catch allocates nothing.
+    private readonly List<(RigidBody Piece, Tween Carry)> _catches = new(64);
 
     protected override void OnStart()
     {
@@ -76,25 +76,23 @@ public sealed class TweenMove : Component, ITriggerListener
     {
         if (_state != State.ToThrow || !other.SceneObject.CompareTag(Popcorn.PieceTag)) return;
         if (other.AttachedRigidBody is not { } body || Transform.ChildCount <= ThrowPointChild) return;
-        if (!_throws.TryGetValue(body, out Throw? toss))
+        Tween carry = body.Transform.TweenPosition(Transform.GetChild(ThrowPointChild).Position, Move_time).WithEase(Ease.Linear);
+        _catches.Add((body, carry));
+    }
+
+    /// <summary>After the tweens of the frame: every piece whose carry has ended is thrown along the forward axis.</summary>
+    public void OnLateUpdate()
+    {
+        for (int i = _catches.Count - 1; i >= 0; i--)
         {
-            toss = new Throw(this, body);
-            _throws.Add(body, toss);
+            if (_catches[i].Carry.IsAlive) continue;
+            RigidBody piece = _catches[i].Piece;
+            _catches.RemoveAt(i);
+            piece.Velocity = Transform.Forward * ThrowSpeed;
+            piece.WakeUp();
         }
-        body.Transform.TweenPosition(Transform.GetChild(ThrowPointChild).Position, Move_time).WithEase(Ease.Linear).OnComplete(toss.Done);
     }
 
     private void Loop(Tween tween, LoopMode mode, bool relative = true) =>
         tween.Relative(relative).WithEase(_ease).Looping(-1, mode);
-
-    private sealed class Throw
-    {
-        public Throw(TweenMove catcher, RigidBody body) => Done = () =>
-        {
-            body.Velocity = catcher.Transform.Forward * ThrowSpeed;
-            body.WakeUp();
-        };
-
-        public Action Done { get; }
-    }
 }

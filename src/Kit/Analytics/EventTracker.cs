@@ -18,7 +18,12 @@ public static class EventTracker
     // drop or pass one event.
     private static volatile bool _isInitialized = true;
 
-    private static Action<Task<DependencyStatus>>? _continuation;
+    // A reset retires the checks still running: under this lock their continuations either finish
+    // before the reset or see a newer generation and change nothing.
+    private static readonly Lock s_checkLock = new();
+    private static int s_generation;
+
+    private static Action<Task<DependencyStatus>, object?>? _continuation;
     private static Task? _pendingCheck;
 
     internal static bool IsInitialized => _isInitialized;
@@ -32,8 +37,13 @@ public static class EventTracker
     {
         _isInitialized = false;
         _continuation ??= OnDependencyCheckCompleted;
-        _pendingCheck = PartnerServices.Analytics.CheckAndFixDependenciesAsync()
-            .ContinueWith(_continuation, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // The service is resolved here, on the main thread: the continuation reports to the service that
+        // was asked, whatever the process-wide stand-ins are by the time the worker gets to it.
+        IAnalytics analytics = PartnerServices.Analytics;
+        CheckRun run;
+        lock (s_checkLock) run = new CheckRun(analytics, s_generation);
+        _pendingCheck = analytics.CheckAndFixDependenciesAsync()
+            .ContinueWith(_continuation, run, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     public static void TryStage(int stageNum, string stageName)
@@ -70,37 +80,47 @@ public static class EventTracker
 
     internal static void ResetState()
     {
-        _app = null;
-        _isInitialized = true;
-        _pendingCheck = null;
+        lock (s_checkLock)
+        {
+            s_generation++;
+            _app = null;
+            _isInitialized = true;
+            _pendingCheck = null;
+        }
     }
 
-    private static void OnDependencyCheckCompleted(Task<DependencyStatus> check)
+    private static void OnDependencyCheckCompleted(Task<DependencyStatus> check, object? state)
     {
-        if (!check.IsCompletedSuccessfully)
+        var run = (CheckRun)state!;
+        lock (s_checkLock)
         {
-            AppLog.Error("Could not resolve all Firebase dependencies: " + (check.Exception?.InnerException?.Message ?? "cancelled"));
-            return;
-        }
-        // The check has completed, so reading its value cannot block.
+            if (run.Generation != s_generation) return;
+            if (!check.IsCompletedSuccessfully)
+            {
+                AppLog.Error("Could not resolve all Firebase dependencies: " + (check.Exception?.InnerException?.Message ?? "cancelled"));
+                return;
+            }
+            // The check has completed, so reading its value cannot block.
 #pragma warning disable RS0030
-        DependencyStatus status = check.Result;
+            DependencyStatus status = check.Result;
 #pragma warning restore RS0030
-        if (status == DependencyStatus.Available)
-        {
-            _app = PartnerServices.Analytics.DefaultInstance;
-            OnFirebaseInitialized();
-        }
-        else
-        {
-            AppLog.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
+            if (status == DependencyStatus.Available)
+            {
+                _app = run.Analytics.DefaultInstance;
+                OnFirebaseInitialized(run.Analytics);
+            }
+            else
+            {
+                AppLog.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
+            }
         }
     }
 
-    private static void OnFirebaseInitialized()
+    private static void OnFirebaseInitialized(IAnalytics analytics)
     {
         _isInitialized = true;
-        IAnalytics analytics = PartnerServices.Analytics;
         analytics.LogEvent(analytics.EventAppOpen);
     }
+
+    private sealed record CheckRun(IAnalytics Analytics, int Generation);
 }

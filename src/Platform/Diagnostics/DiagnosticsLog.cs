@@ -49,15 +49,26 @@ public sealed class DiagnosticsLog
         else if (n == MaxWrittenFaults + 1) Write($"More than {MaxWrittenFaults} exceptions caught; further ones are only counted.");
     }
 
+    /// <summary>
+    /// Where a handled problem is also said when the app's log may be silenced (the host's error
+    /// stream in a normal run), so that a recovered save is seen, not only filed.
+    /// </summary>
+    public Action<string>? Echo { get; set; }
+
     /// <summary>A problem with outside input that was handled (a save recovered, a setting refused): one line here and a warning in the app's log.</summary>
     public void Note(string message)
     {
         AppLog.Warning(message);
+        Echo?.Invoke(message);
         Write(message);
     }
 
-    /// <summary>A line for this file alone, when the caller has already logged it its own way.</summary>
-    public void Record(string message) => Write(message);
+    /// <summary>A problem the caller has already logged its own way: echoed and written here.</summary>
+    public void Record(string message)
+    {
+        Echo?.Invoke(message);
+        Write(message);
+    }
 
     private void Write(string text)
     {

@@ -15,6 +15,13 @@ public sealed class RunReport
 
     public void Add(string key, bool value) => Set(key, value);
 
+    /// <summary>A row of whole numbers, written as a JSON array.</summary>
+    public void Add(string key, long[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        Set(key, values);
+    }
+
     /// <summary>A group of named counts, written as one object.</summary>
     public void Add(string key, IReadOnlyList<KeyValuePair<string, long>> counts)
     {

@@ -16,6 +16,7 @@ public sealed partial class TweenManager
     private readonly List<TweenNode> _active = [];
     private readonly List<TweenNode> _pending = [];
     private readonly Stack<TweenNode> _pool = new();
+    private readonly Stack<TweenNode> _sequencePool = new();
     private TweenNode? _advancing;
 
     internal TweenManager(Engine engine) => Engine = engine;
@@ -149,7 +150,9 @@ public sealed partial class TweenManager
 
     private TweenNode Rent(TweenKind kind, object? target, float duration)
     {
-        TweenNode n = _pool.Count > 0 ? _pool.Pop() : new TweenNode(this);
+        // A sequence takes a node that was one before, whose list of steps is already grown.
+        Stack<TweenNode> pool = kind == TweenKind.Sequence && _sequencePool.Count > 0 ? _sequencePool : _pool;
+        TweenNode n = pool.Count > 0 ? pool.Pop() : new TweenNode(this);
         n.Setup(kind, target, duration);
         n.Slot = NodeSlot.Pending;
         _pending.Add(n);
@@ -162,6 +165,6 @@ public sealed partial class TweenManager
         for (int i = 0; i < n.EntryCount; i++)
             if (n.NodeAt(i) is { } child) Recycle(child);
         n.Reset();
-        _pool.Push(n);
+        (n.HasStepList ? _sequencePool : _pool).Push(n);
     }
 }

@@ -33,6 +33,9 @@ internal sealed partial class TweenNode
 
     public int EntryCount => _entries?.Count ?? 0;
 
+    /// <summary>The node has held a sequence: its list of steps stays, emptied, for the next one.</summary>
+    public bool HasStepList => _entries is not null;
+
     public TweenNode? NodeAt(int index) => _entries![index].Node;
 
     /// <summary>

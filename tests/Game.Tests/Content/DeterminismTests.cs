@@ -8,9 +8,9 @@ public sealed class DeterminismTests
     // Recorded from runs of this very script; any change to a stage, its machines, the spawner or the
     // physics that moves a piece shows here.
     [Theory]
-    [InlineData(0, "49 pieces, money 1862, hash 18EABC72089F27FC")]
-    [InlineData(1, "60 pieces, money 6965, hash CC9E5D8CEF5D2761")]
-    [InlineData(2, "34 pieces, money 32265, hash 285C2C331999E5CD")]
+    [InlineData(0, "43 pieces, money 1884, hash AA7A6B83EA42E1FB")]
+    [InlineData(1, "57 pieces, money 7345, hash B02689A5067074DE")]
+    [InlineData(2, "38 pieces, money 30265, hash 1594F41360DCA01F")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
         string first = RunMinute(stage);

@@ -7,9 +7,10 @@ namespace Popline.Game.Tests.Content;
 /// <summary>The real game content in a headless engine, with a way to show any stage.</summary>
 internal sealed class RealGame : IDisposable
 {
-    public RealGame(int seed = 1, string? dataDirectory = null)
+    public RealGame(int seed = 1, string? dataDirectory = null, int? startStage = null)
     {
         Headless = new HeadlessEngine(seed: seed, dataDirectory: dataDirectory);
+        if (startStage is { } stage) Headless.Engine.Resources.Register(StartStage.ResourcePath, new StartStage(stage));
         foreach (var scene in GameContent.Register(Headless.Engine)) Headless.Engine.Scenes.AddToBuildList(scene);
         Headless.Engine.Scenes.LoadScene(GameContent.SceneName);
         Headless.Tick();

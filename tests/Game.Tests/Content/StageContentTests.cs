@@ -92,4 +92,17 @@ public sealed class StageContentTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(7, 2)]
+    public void StartStage_ShowsThatStage_WithTheStagesUpToItUnlocked_AndSaved(int asked, int shown)
+    {
+        using var game = new RealGame(startStage: asked);
+        Assert.Equal(shown, game.Manager.Current_Stage_Level);
+        Assert.Equal(shown, game.Manager.Current_Max_Stage_Level);
+        Assert.Same(game.Manager.Stage_Group[shown], game.Stage.SceneObject);
+        Assert.Equal(shown, game.Headless.Engine.Save.Load(Popline.Game.Save.DataManager.SaveKey, new Popline.Game.Save.DataManager.GameData()).Max_Stage_Level);
+    }
 }

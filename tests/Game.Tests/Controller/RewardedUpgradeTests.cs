@@ -11,10 +11,10 @@ public sealed class RewardedUpgradeTests : IDisposable
     [Theory]
     [InlineData(true, "AddCorn")]
     [InlineData(false, "Income")]
-    public void UnaffordableUpgrade_IsGrantedByAWatchedAd(bool popcorn, string reported)
+    public async Task UnaffordableUpgrade_IsGrantedByAWatchedAd(bool popcorn, string reported)
     {
         using var game = new GameFixture().Start();
-        StartKit(game);
+        await KitStart.Run(game);
         GameManager gm = game.Manager;
         gm.Money = 0;
 
@@ -31,10 +31,10 @@ public sealed class RewardedUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void RewardArrivingAfterAStageSwitch_RaisesTheStageNowOnScreen()
+    public async Task RewardArrivingAfterAStageSwitch_RaisesTheStageNowOnScreen()
     {
         using var game = new GameFixture().Start();
-        StartKit(game);
+        await KitStart.Run(game);
         GameManager gm = game.Manager;
         gm.Money = 1000;
         gm.NextLevel();
@@ -64,14 +64,5 @@ public sealed class RewardedUpgradeTests : IDisposable
         game.Headless.Tick(2);
 
         Assert.Equal(before + 1, PartnerServices.Local.Review.Requests);
-    }
-
-    /// <summary>Starts the kit as the app does and waits until a rewarded ad is loaded.</summary>
-    private static void StartKit(GameFixture game)
-    {
-        Orbisk.ResetState();
-        Orbisk.AfterAssembliesLoaded();
-        Orbisk.AfterSceneLoad();
-        game.Headless.TickUntil(AdsManager.IsRewardedReady, maxFrames: 60 * 60);
     }
 }

@@ -20,10 +20,10 @@ public sealed class BoostTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Boosts))]
-    public void BoostButton_ShowsARewardedAd_WhoseRewardRunsTheBoostForThirtySeconds(int index, string reported)
+    public async Task BoostButton_ShowsARewardedAd_WhoseRewardRunsTheBoostForThirtySeconds(int index, string reported)
     {
         using var game = HandsScene.Start(rotatingOffers: false);
-        HandsScene.StartKit(game);
+        await KitStart.Run(game);
         GameManager gm = game.Manager;
         UiButton button = gm.RV_Button_Group[index];
         UiText label = gm.RV_Text[index]!;

@@ -3,7 +3,6 @@ using Popline.Game.Content;
 using Popline.Game.Controller;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
-using Vantrel;
 
 namespace Popline.Game.Tests.Hands;
 
@@ -42,15 +41,6 @@ internal static class HandsScene
             configure?.Invoke(gm);
         });
         return game;
-    }
-
-    /// <summary>Starts the kit as the app does and waits until a rewarded ad is loaded.</summary>
-    public static void StartKit(GameFixture game)
-    {
-        Orbisk.ResetState();
-        Orbisk.AfterAssembliesLoaded();
-        Orbisk.AfterSceneLoad();
-        game.Headless.TickUntil(AdsManager.IsRewardedReady, maxFrames: 60 * 60);
     }
 
     /// <summary>Pieces the spawner shoots in the next <paramref name="seconds"/>, counted as a spawn order counts them.</summary>

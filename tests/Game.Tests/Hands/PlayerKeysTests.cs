@@ -14,6 +14,7 @@ public sealed class PlayerKeysTests
         { Key.C, gm => gm.Rot_Cam!.ActiveSelf },
         { Key.Escape, gm => gm.Setting_Panel!.ActiveSelf },
         { Key.N, gm => gm.Current_Stage_Level },
+        { Key.Tab, gm => gm.Main_Canvas!.ActiveSelf },
     };
 
     [Theory]
@@ -36,7 +37,6 @@ public sealed class PlayerKeysTests
     [Theory]
     [InlineData(Key.A)]
     [InlineData(Key.P)]
-    [InlineData(Key.Tab)]
     public void KeyOfAHiddenButton_DoesNothing(Key key)
     {
         using var screen = new GameScreen();

@@ -72,6 +72,25 @@ public sealed class EventTrackerTests : IDisposable
     }
 
     [Fact]
+    public async Task CheckFinishingAfterAReset_LeavesTheNextStartAlone()
+    {
+        var first = new TaskCompletionSource();
+        _kit.Partners.Analytics.CheckGate = first.Task;
+        EventTracker.Initialize();
+        Task stale = EventTracker.PendingCheck!;
+
+        Orbisk.ResetState();
+        _kit.Partners.Analytics.CheckGate = new TaskCompletionSource().Task;
+        EventTracker.Initialize();
+        first.SetResult();
+        await stale;
+
+        Assert.False(EventTracker.IsInitialized);
+        Assert.Empty(AnalyticsEvents);
+        Assert.Null(EventTracker.App);
+    }
+
+    [Fact]
     public async Task FailedCheck_LogsOneErrorWithTheStatus_AndDropsLaterEvents()
     {
         _kit.Partners.Analytics.CheckResult = DependencyStatus.UnavailableUpdating;
