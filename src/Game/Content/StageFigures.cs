@@ -34,17 +34,17 @@ public sealed record StageFigures(
     public static readonly StageFigures[] All =
     [
         // The teaching line: cheap first gate (300); the peg row (level 3) replaces the starter pegs. The
-        // unlock (20M) is about what an active player holds after a stay of several minutes, once its
+        // unlock (40M) is about what an active player holds after a stay of several minutes, once its
         // income card costs that much.
         new(PopcornMaxLevel: 10, PopcornBasePrice: 100, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
             IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
-            NextLevelPrice: 20_000_000, Background: new Color32(255, 224, 163)),
+            NextLevelPrice: 40_000_000, Background: new Color32(255, 224, 163)),
         // Five times the money per piece, ten times the prices, while stage 0 earns on unseen; the jewel
-        // gate (level 4) stands where the starter pegs were. The unlock (450M) comes about twenty
+        // gate (level 4) stands where the starter pegs were. The unlock (400M) comes about twenty
         // minutes after arriving.
         new(PopcornMaxLevel: 12, PopcornBasePrice: 1_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
             IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 3_000, ObjectScope: 6, OffNum: 4,
-            NextLevelPrice: 450_000_000, Background: new Color32(150, 214, 230)),
+            NextLevelPrice: 400_000_000, Background: new Color32(150, 214, 230)),
         // The last stage: twenty-five per piece, prices ten times stage 1's; the flipper (level 3) clears the starter pegs.
         new(PopcornMaxLevel: 15, PopcornBasePrice: 10_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
             IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 30_000, ObjectScope: 6, OffNum: 3,
