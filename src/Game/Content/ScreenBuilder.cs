@@ -102,6 +102,12 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         BuildSettings(gm);
         BuildKeyHelp(gm);
 
+        WideScreenLayout wide = main.AddComponent<WideScreenLayout>();
+        wide.Next = gm.NextLevel_Button?.GetComponent<UiRect>();
+        wide.Previous = gm.Previous_Button?.GetComponent<UiRect>();
+        wide.Order = gm.Order_Panel?.GetComponent<UiRect>();
+        wide.Store = gm.Store_Button.GetComponent<UiRect>();
+
         // Last on the main canvas, over everything on it: the sheet an unlock flashes.
         UiImage flash = Image("Flash", main, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
         flash.GetComponent<UiRect>()!.Stretch();
