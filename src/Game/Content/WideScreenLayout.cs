@@ -10,7 +10,8 @@ namespace Popline.Game.Content;
 /// each other: the next-stage card lands on the last boost, the promotion frame on the shop button,
 /// the order panel on both. A wide canvas has room beside the upgrade cards, so the stage cards move
 /// into that row, the promotion frame drops to the bottom left corner they left, and the order panel
-/// sits between it and the shop button. Any other window gets the authored places back.
+/// sits between it and the shop button; the fever banner comes down clear of the stage selector.
+/// Any other window gets the authored places back.
 /// </summary>
 public sealed class WideScreenLayout : Component, ILateFrameUpdate
 {
@@ -35,6 +36,8 @@ public sealed class WideScreenLayout : Component, ILateFrameUpdate
     private float _orderY;
     private UiRect? _store;
     private Vector2 _laidOutFor;
+    private UiRect? _banner;
+    private float _bannerY;
 
     public UiRect? Next { get; set; }
 
@@ -47,6 +50,11 @@ public sealed class WideScreenLayout : Component, ILateFrameUpdate
 
     /// <summary>The shop button, which the order panel stays below.</summary>
     public UiRect? Store { get; set; }
+
+    /// <summary>The fever banner, kept below the stage selector (its bottom is this far under the canvas's top).</summary>
+    public UiRect? Banner { get; set; }
+
+    public const float SelectorBottom = 305f;
 
     /// <summary>True while the wide arrangement is on screen.</summary>
     public bool IsWide { get; private set; }
@@ -76,6 +84,11 @@ public sealed class WideScreenLayout : Component, ILateFrameUpdate
             }
             _order.Position = new Vector2(_order.Position.X, y);
         }
+        if (_banner is not null)
+        {
+            float highest = size.Y * 0.5f - SelectorBottom - _banner.Size.Y * 0.5f;
+            _banner.Position = new Vector2(_banner.Position.X, IsWide ? MathF.Min(_bannerY, highest) : _bannerY);
+        }
     }
 
     /// <summary>Takes the authored places of the elements set since the last layout.</summary>
@@ -85,6 +98,11 @@ public sealed class WideScreenLayout : Component, ILateFrameUpdate
         _previous.Take(Previous);
         _promotion.Take(Promotion);
         _store = Store;
+        if (Banner is not null && _banner != Banner)
+        {
+            _banner = Banner;
+            _bannerY = Banner.Position.Y;
+        }
         if (Order is not null && _order != Order)
         {
             _order = Order;

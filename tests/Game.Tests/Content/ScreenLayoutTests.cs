@@ -15,7 +15,8 @@ public sealed class ScreenLayoutTests
 
     /// <summary>
     /// Everything the machine view can show at once: the stage cards (a middle stage has both), every
-    /// boost and the order panel slid in, the fever button out, the promotion frame. None may cover
+    /// boost and the order panel slid in, the fever button and banner out, the stage selector, the
+    /// promotion frame. None may cover
     /// another or leave the window, whatever its shape.
     /// </summary>
     [Theory]
@@ -29,6 +30,7 @@ public sealed class ScreenLayoutTests
         game.Headless.TickSeconds(1f);
         Slide(gm.Order_Panel!, gm.Order_x + GameManager.Order_Slide);
         gm.Fever_time = gm.Max_Fever_time;
+        gm.Fever_Img_Group!.SetActive(true);
         game.Headless.Tick();
 
         var shown = new List<(string Name, UiRectangle Rect)>();
@@ -43,6 +45,12 @@ public sealed class ScreenLayoutTests
         foreach (UiButton? b in new[] { gm.NextLevel_Button, gm.Previous_Button, gm.Store_Button, gm.Setting_Button, gm.Cam_Rotate_Button, gm.Auto_Button })
             Add(b?.SceneObject);
         Add(gm.Order_Panel);
+        Add(gm.Fever_Img_Group);
+        Transform selector = gm.MPS_Panel!.Transform;
+        for (int i = 0; i < selector.ChildCount; i++)
+        {
+            if (selector.GetChild(i).SceneObject.ActiveSelf) Add(selector.GetChild(i).SceneObject);
+        }
         Add(gm.Main_Canvas!.Transform.Find(CrossPromotionBuilder.ObjectName)?.SceneObject);
 
         var window = new UiRectangle(0, 0, width, height);
