@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Popline.Platform.Core;
 using Popline.Platform.Physics;
@@ -8,57 +9,115 @@ namespace Popline.Bench;
 /// <summary>
 /// A thousand small pieces (spheres and lumpy hulls) tumbling in a bowl of static walls, stirred
 /// by two turning paddles and a sliding pusher (kinematic, moved through their transforms), with a
-/// trigger volume in the middle that counts what passes through it.
+/// trigger volume in the middle that counts what passes through it. The bowl checks itself: the
+/// figures only count when the pieces stay in it and keep moving.
 /// </summary>
 internal sealed class BowlScenario : IScenario
 {
-    private const int PieceCount = 1000;
+    /// <summary>More pieces than this share may leave the bowl before the run counts as failed.</summary>
+    public const double MostLost = 0.01;
+
+    /// <summary>At least this share of the pieces must be awake, on average, while measuring.</summary>
+    public const double LeastAwake = 0.9;
+
+    private readonly List<RigidBody> _pieces = [];
+    private bool[] _left = [];
+    private long _awakeSum;
+    private int _frames;
 
     public string Name => "bowl";
 
     public int WarmupFrames => 1800;
 
+    public int Lost { get; private set; }
+
+    public double AwakeShare => _frames == 0 ? 0 : (double)_awakeSum / _frames / _pieces.Count;
+
     public void Build(Engine engine)
     {
         using (engine.Lifecycle.BeginBuild())
         {
-            Static(engine, "Floor", new Vector3(0, -0.5f, 0), new Vector3(14, 1, 14), Vector3.Zero);
+            Static(engine, "Floor", BowlLayout.FloorCenter, BowlLayout.FloorSize, Vector3.Zero);
             for (int i = 0; i < 4; i++)
             {
-                float yaw = i * 90f;
-                Vector3 outward = Vector3.Transform(new Vector3(0, 0, 7.5f), Rotations.FromEuler(0, yaw, 0));
-                // Tilted outward by 25°, so the walls make a bowl.
-                Static(engine, "Wall" + i, outward + new Vector3(0, 2.5f, 0), new Vector3(15, 6, 1), new Vector3(-25, yaw, 0));
+                (Vector3 position, Vector3 euler) = BowlLayout.Wall(i);
+                Static(engine, "Wall" + i, position, BowlLayout.WallSize, euler);
             }
 
-            Paddle(engine, "PaddleA", new Vector3(-3, 0.6f, 0), new Vector3(0, 90, 0));
-            Paddle(engine, "PaddleB", new Vector3(3, 0.6f, 0), new Vector3(0, -120, 0));
-            SceneObject pusher = Kinematic(engine, "Pusher", new Vector3(0, 0.5f, -5), new Vector3(6, 1, 0.6f));
+            for (int i = 0; i < BowlLayout.Paddles.Length; i++)
+            {
+                SceneObject paddle = Kinematic(engine, "Paddle" + i, BowlLayout.Paddles[i].Position, BowlLayout.PaddleSize);
+                paddle.AddComponent<Mover>().Spin = BowlLayout.Paddles[i].Spin;
+            }
+            SceneObject pusher = Kinematic(engine, "Pusher", BowlLayout.PusherStart, BowlLayout.PusherSize);
             var slide = pusher.AddComponent<Mover>();
-            slide.Sway = new Vector3(0, 0, 8);
-            slide.Period = 4f;
+            slide.Sway = BowlLayout.PusherSway;
+            slide.Period = BowlLayout.PusherPeriod;
 
             var zone = new SceneObject(engine, "Zone");
-            zone.Transform.Position = new Vector3(0, 1.5f, 0);
+            zone.Transform.Position = BowlLayout.ZoneCenter;
             var box = zone.AddComponent<BoxCollider>();
-            box.Size = new Vector3(5, 3, 5);
+            box.Size = BowlLayout.ZoneSize;
             box.IsTrigger = true;
             zone.AddComponent<ZoneCounter>();
 
-            Vector3[] lump = LumpPoints();
+            Vector3[] lump = BowlLayout.LumpPoints();
             var pool = new SceneObject(engine, "Pieces");
-            for (int i = 0; i < PieceCount; i++)
+            for (int i = 0; i < BowlLayout.PieceCount; i++)
             {
-                int x = i % 10, z = i / 10 % 10, y = i / 100;
                 var piece = new SceneObject(engine, "Piece");
                 piece.Tag = "Popcorn";
                 piece.Transform.SetParent(pool.Transform, worldPositionStays: false);
-                piece.Transform.Position = new Vector3((x - 4.5f) * 0.9f, 2f + y * 0.9f, (z - 4.5f) * 0.9f);
-                piece.Transform.Rotation = Rotations.FromEuler(i * 37 % 360, i * 91 % 360, i * 53 % 360);
-                if (i % 3 == 0) piece.AddComponent<ConvexCollider>().Points = lump;
-                else piece.AddComponent<SphereCollider>().Radius = 0.2f;
-                piece.AddComponent<RigidBody>().Mass = 0.5f;
+                piece.Transform.Position = BowlLayout.PiecePosition(i);
+                piece.Transform.Rotation = BowlLayout.PieceRotation(i);
+                if (BowlLayout.IsHull(i)) piece.AddComponent<ConvexCollider>().Points = lump;
+                else piece.AddComponent<SphereCollider>().Radius = BowlLayout.SphereRadius;
+                var body = piece.AddComponent<RigidBody>();
+                body.Mass = BowlLayout.PieceMass;
+                _pieces.Add(body);
             }
+        }
+        _left = new bool[_pieces.Count];
+    }
+
+    public void AfterWarmupFrame(Engine engine) => NoteLeavers();
+
+    public void AfterFrame(Engine engine)
+    {
+        NoteLeavers();
+        int awake = 0;
+        foreach (RigidBody b in _pieces)
+            if (!b.IsSleeping) awake++;
+        _awakeSum += awake;
+        _frames++;
+    }
+
+    public string? Failure()
+    {
+        if (Lost > MostLost * _pieces.Count)
+            return string.Create(CultureInfo.InvariantCulture, $"{Lost} of {_pieces.Count} pieces left the bowl (at most {MostLost:P0} may)");
+        if (AwakeShare < LeastAwake)
+            return string.Create(CultureInfo.InvariantCulture, $"only {AwakeShare:P1} of the pieces were awake while measuring (at least {LeastAwake:P0} must be)");
+        return null;
+    }
+
+    public void AddFigures(IDictionary<string, double> figures)
+    {
+        figures["pieces"] = _pieces.Count;
+        figures["pieces_lost"] = Lost;
+        figures["pieces_awake_share"] = Math.Round(AwakeShare, 4);
+    }
+
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"pieces         {_pieces.Count}: {Lost} left the bowl, {AwakeShare:P1} awake while measuring");
+
+    private void NoteLeavers()
+    {
+        for (int i = 0; i < _pieces.Count; i++)
+        {
+            if (_left[i] || BowlLayout.IsInside(_pieces[i].Transform.Position)) continue;
+            _left[i] = true;
+            Lost++;
         }
     }
 
@@ -67,7 +126,9 @@ internal sealed class BowlScenario : IScenario
         var o = new SceneObject(engine, name);
         o.Transform.Position = position;
         o.Transform.EulerAngles = euler;
-        o.AddComponent<BoxCollider>().Size = size;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Friction = BowlLayout.Friction;
         return o;
     }
 
@@ -76,26 +137,5 @@ internal sealed class BowlScenario : IScenario
         SceneObject o = Static(engine, name, position, size, Vector3.Zero);
         o.AddComponent<RigidBody>().IsKinematic = true;
         return o;
-    }
-
-    private static void Paddle(Engine engine, string name, Vector3 position, Vector3 spin)
-    {
-        SceneObject o = Kinematic(engine, name, position, new Vector3(5, 0.8f, 0.4f));
-        o.AddComponent<Mover>().Spin = spin;
-    }
-
-    /// <summary>A lumpy piece about 0.45 across: an irregular 14-point hull.</summary>
-    private static Vector3[] LumpPoints()
-    {
-        var points = new Vector3[14];
-        for (int i = 0; i < points.Length; i++)
-        {
-            float a = i * 2.399963f;
-            float y = 1f - 2f * (i + 0.5f) / points.Length;
-            float r = MathF.Sqrt(1 - y * y);
-            float bump = 0.19f + 0.04f * MathF.Sin(i * 1.7f);
-            points[i] = new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r) * bump;
-        }
-        return points;
     }
 }

@@ -14,11 +14,7 @@ namespace Popline.Bench;
 /// </summary>
 internal sealed class StageScenario : IScenario
 {
-    private long _inFlightSum;
-    private int _inFlightMin = int.MaxValue;
-    private int _frames;
-    private long _libraryFirst = -1;
-    private long _libraryLast;
+    private readonly InFlightCount _inFlight = new();
 
     /// <summary>The stage shown, with the stages before it unlocked.</summary>
     public static int Stage { get; set; }
@@ -29,40 +25,71 @@ internal sealed class StageScenario : IScenario
 
     public void Build(Engine engine)
     {
-        foreach (var scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
-        engine.Scenes.LoadScene(GameContent.SceneName);
-        // The first frame starts the game manager, which sets up the stage and its spawner.
-        engine.Tick(1f / 60f);
-        if (Stage > 0 && GameManager.instance is { } shown)
+        GameManager gm = GameScene.Load(engine);
+        if (Stage > 0)
         {
-            shown.Current_Max_Stage_Level = Stage;
-            shown.Stage_Switch(Stage);
+            gm.Current_Max_Stage_Level = Stage;
+            gm.Stage_Switch(Stage);
         }
-        Spawner spawner = GameManager.instance?._spawner ?? throw new InvalidOperationException("The game scene set up no spawner.");
+        Spawner spawner = gm._spawner ?? throw new InvalidOperationException("The game scene set up no spawner.");
         spawner.Auto_Spawn_Interval = 0.1f;
         spawner.Spawn_Count = spawner.Max_Pool_Size / 10;
         // Every slot of the machine upgrades bought, so all of the stage's machines are in the way.
-        GameManager gm = GameManager.instance;
         gm.Money = 1e9;
         for (int i = 0; i < gm.Current_Obj_Max_Level; i++) gm.Obj_Upgrade();
         // From nothing again, so the money counter changes as often as in play.
         gm.Money = 0;
     }
 
-    public void AfterFrame(Engine engine)
+    public void AfterFrame(Engine engine) => _inFlight.Count();
+
+    public void AddFigures(IDictionary<string, double> figures)
     {
-        if (_libraryFirst < 0) _libraryFirst = engine.Physics.LibraryAllocatedBytes;
-        _libraryLast = engine.Physics.LibraryAllocatedBytes;
+        figures["stage"] = Stage;
+        _inFlight.AddFigures(figures);
+    }
+
+    public string Summary() => string.Create(CultureInfo.InvariantCulture, $"stage          {Stage}") + Environment.NewLine + _inFlight.Summary();
+}
+
+/// <summary>Loads the game scene into a bench engine and runs its first frame, which sets up the stage.</summary>
+internal static class GameScene
+{
+    public static GameManager Load(Engine engine)
+    {
+        foreach (var scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
+        engine.Scenes.LoadScene(GameContent.SceneName);
+        engine.Tick(1f / 60f);
+        return GameManager.instance ?? throw new InvalidOperationException("The game scene made no game manager.");
+    }
+}
+
+/// <summary>The pieces of the stage on screen in flight, frame by frame.</summary>
+internal sealed class InFlightCount
+{
+    private long _sum;
+    private int _min = int.MaxValue;
+    private int _frames;
+
+    public double Mean => _frames == 0 ? 0 : (double)_sum / _frames;
+
+    public int Min => _frames == 0 ? 0 : _min;
+
+    public void Count()
+    {
         int inFlight = GameManager.instance?._spawner?.Using_Pool?.ChildCount ?? 0;
-        _inFlightSum += inFlight;
-        _inFlightMin = Math.Min(_inFlightMin, inFlight);
+        _sum += inFlight;
+        _min = Math.Min(_min, inFlight);
         _frames++;
+    }
+
+    public void AddFigures(IDictionary<string, double> figures)
+    {
+        figures["pieces_in_flight_mean"] = Math.Round(Mean, 1);
+        figures["pieces_in_flight_min"] = Min;
     }
 
     public string Summary() => _frames == 0
         ? ""
-        : string.Create(CultureInfo.InvariantCulture, $"""
-            pieces         stage {Stage}, in flight: mean {(double)_inFlightSum / _frames:F0}, min {_inFlightMin}
-            physics library allocated {(double)(_libraryLast - _libraryFirst) / Math.Max(1, _frames - 1):F1} B/frame of the main thread's
-            """);
+        : string.Create(CultureInfo.InvariantCulture, $"pieces         in flight: mean {Mean:F0}, min {Min}");
 }

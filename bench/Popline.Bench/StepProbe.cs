@@ -12,11 +12,7 @@ namespace Popline.Bench;
 internal sealed class StepProbe : Component, IFixedStep, IFrameUpdate
 {
     private long _stepStart;
-    private long _bytesAtStart;
     private bool _stepped;
-
-    /// <summary>Bytes the main thread allocated inside the steps measured so far.</summary>
-    public long StepBytes { get; set; }
 
     /// <summary>Where the step times go; null while warming up.</summary>
     public List<double>? StepMilliseconds { get; set; }
@@ -26,7 +22,6 @@ internal sealed class StepProbe : Component, IFixedStep, IFrameUpdate
         // A second step in the same frame: the first one ended where this one begins.
         if (_stepped) EndStep();
         _stepStart = Stopwatch.GetTimestamp();
-        _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         _stepped = true;
     }
 
@@ -39,9 +34,6 @@ internal sealed class StepProbe : Component, IFixedStep, IFrameUpdate
 
     private void EndStep()
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
-        if (StepMilliseconds is null) return;
-        StepMilliseconds.Add(Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds);
-        StepBytes += bytes;
+        StepMilliseconds?.Add(Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds);
     }
 }

@@ -25,6 +25,8 @@ public sealed class CommandLineTests
     [InlineData("--autoplay bot=lazy", "--autoplay: 'lazy' is not a bot")]
     [InlineData("--timeline", "--timeline needs a value")]
     [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--threads 0", "--threads: '0'")]
+    [InlineData("--threads many", "--threads: 'many'")]
     [InlineData("--stage 3", "--stage: '3' is not a stage from 0 to 2")]
     [InlineData("--stage -1", "--stage: '-1'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
@@ -53,7 +55,7 @@ public sealed class CommandLineTests
     {
         HostOptions? o = CommandLine.Parse(
             ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
-             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960"], out string? error);
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960", "--threads=2"], out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("demo", o.Scene);
@@ -64,6 +66,7 @@ public sealed class CommandLineTests
         Assert.Equal(4f, o.Autoplay!.TapsPerSecond);
         Assert.True(o.Verbose);
         Assert.Equal("r.json", o.Report);
+        Assert.Equal(2, o.Threads);
         Assert.Equal(new WindowSize(400, 960), o.Size);
         Assert.False(o.RotatingOffers);
     }

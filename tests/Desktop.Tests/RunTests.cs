@@ -9,7 +9,7 @@ public sealed class RunTests
     {
         string data = Path.Combine(Path.GetTempPath(), "popline-headless-" + Guid.NewGuid().ToString("N"));
         string report = Path.Combine(data, "report.json");
-        (int code, string output) = Popline.Run(window: false, args: ["--headless", "--scene", "demo", "--frames", "300", "--autoplay", "taps=4/s", "--data-dir", data, "--report", report]);
+        (int code, string output) = Popline.Run(window: false, args: ["--headless", "--scene", "demo", "--frames", "300", "--autoplay", "taps=4/s", "--data-dir", data, "--report", report, "--threads", "2"]);
         Assert.True(code == 0, output);
 
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -19,6 +19,9 @@ public sealed class RunTests
         Assert.True(r.GetProperty("frame_ms_p99").GetDouble() >= r.GetProperty("frame_ms_median").GetDouble());
         Assert.True(r.GetProperty("alloc_bytes_per_frame").GetDouble() >= 0);
         Assert.True(r.GetProperty("pieces_in_flight").GetInt64() > 0);
+        Assert.Equal(2, r.GetProperty("physics_threads").GetInt32());
+        // No seed given: nothing asks this run to repeat, so it takes the faster solver.
+        Assert.Equal("regular", r.GetProperty("physics_solver").GetString());
         // Four taps a second for five seconds, less the warm-up of the plan.
         Assert.InRange(r.GetProperty("taps").GetInt64(), 18, 20);
         Assert.True(File.Exists(Path.Combine(data, "popline.log")));
@@ -60,8 +63,16 @@ public sealed class RunTests
     {
         string data = Path.Combine(Path.GetTempPath(), "popline-window-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(data, "shot.png");
-        (int code, string output) = Popline.Run(window: true, args: ["--scene", "demo", "--frames", "120", "--screenshot", shot, "--data-dir", data]);
+        string report = Path.Combine(data, "report.json");
+        (int code, string output) = Popline.Run(window: true, args: ["--scene", "demo", "--frames", "120", "--screenshot", shot, "--data-dir", data, "--report", report]);
         Assert.True(code == 0, output);
+        // The window's frame (input, the engine, drawing, the interface) allocates nothing of ours
+        // once past the warm-up; what remains is the physics library's own.
+        using (JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            JsonElement r = doc.RootElement;
+            Assert.Equal(r.GetProperty("alloc_bytes_per_frame_physics_library").GetDouble(), r.GetProperty("alloc_bytes_per_frame").GetDouble());
+        }
         Png png = Png.Read(shot);
         Assert.Equal(540, png.Width);
         Assert.Equal(960, png.Height);

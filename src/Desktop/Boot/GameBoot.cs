@@ -40,7 +40,9 @@ public static class GameBoot
         {
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? 1,
-            DeterministicPhysics = options.Seed is not null || options.Headless,
+            // The faster solver unless a run must repeat: a seed asks for that.
+            DeterministicPhysics = options.Seed is not null,
+            PhysicsThreads = options.Threads,
         });
         log.UseClock(() => engine.Clock.RealTime);
         // The kit silences the app's log unless verbose; a recovered save or a refused setting is still said.

@@ -30,6 +30,8 @@ public static class CommandLine
                                 out for 30 s each minute, no orders)
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
+          --threads N           threads that step the physics (default: from the machine;
+                                give 1 or 2 to each of several runs that share a machine)
           --version             print the version
           --timeline FILE       write the economy as CSV every 10 s of game time
           --events FILE         write each purchase, unlock, boost and stall as JSON lines
@@ -40,6 +42,8 @@ public static class CommandLine
         Esc settings, N / P next / previous stage, H or F1 the list of keys.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
+
+    private const int MaxThreads = 256;
 
     /// <summary>The options, or null and a one-line message naming what was wrong.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -136,6 +140,13 @@ public static class CommandLine
                     {
                         if (int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0) o = o with { Frames = frames };
                         else error = $"option {name}: '{framesText}' is not a positive whole number";
+                    }
+                    break;
+                case "--threads":
+                    if (Text(name, Value(), out string? threadsText, ref error))
+                    {
+                        if (int.TryParse(threadsText, NumberStyles.None, CultureInfo.InvariantCulture, out int threads) && threads is > 0 and <= MaxThreads) o = o with { Threads = threads };
+                        else error = $"option {name}: '{threadsText}' is not a whole number from 1 to {MaxThreads}";
                     }
                     break;
                 case "--autoplay":

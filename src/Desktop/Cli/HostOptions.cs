@@ -36,6 +36,9 @@ public sealed record HostOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Threads that step the physics; sized from the machine when unset.</summary>
+    public int? Threads { get; init; }
+
     public bool Version { get; init; }
 
     /// <summary>The rotating boost offer instead of all four boosts with orders.</summary>

@@ -41,6 +41,8 @@ internal static class RunReportWriter
         json.WriteNumber("alloc_bytes_per_frame", Math.Round(stats.AllocatedBytesPerFrame, 1));
         json.WriteNumber("alloc_bytes_per_frame_physics_library", Math.Round(stats.LibraryBytesPerFrame, 1));
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
+        json.WriteNumber("physics_threads", engine.Physics.Threads);
+        json.WriteString("physics_solver", engine.Physics.IsDeterministic ? "deterministic" : "regular");
         json.WriteNumber("exceptions_caught", engine.Diagnostics.ExceptionsCaught);
         foreach (KeyValuePair<string, object> pair in report.Values)
         {

@@ -13,10 +13,10 @@ internal sealed unsafe class SpriteCache : IDisposable
     {
         if (_entries.TryGetValue(sprite, out Entry? e)) return e;
         (int w, int h, bool nineSlice, int border) = SpritePainter.Layout(sprite);
-        byte[] pixels = SpritePainter.Paint(sprite);
         Image image = GenImageColor(w, h, new Color(0, 0, 0, 0));
-        fixed (byte* src = pixels)
-            Buffer.MemoryCopy(src, image.Data, pixels.Length, pixels.Length);
+        // Painted straight into the image's own memory: a sprite first drawn mid-game (a button
+        // turning affordable) then costs the frame no managed allocation the size of its pixels.
+        SpritePainter.Paint(sprite, new Span<byte>(image.Data, w * h * 4));
         Texture2D texture = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(texture, TextureFilter.Bilinear);

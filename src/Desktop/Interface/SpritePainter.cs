@@ -31,11 +31,10 @@ internal static class SpritePainter
         }
     }
 
-    /// <summary>RGBA bytes, rows from the top.</summary>
-    public static byte[] Paint(Sprite sprite)
+    /// <summary>Paints RGBA bytes, rows from the top, into <paramref name="pixels"/> (the size <see cref="Layout"/> gives), such as an image's own memory.</summary>
+    public static void Paint(Sprite sprite, Span<byte> pixels)
     {
         (int w, int h, _, int border) = Layout(sprite);
-        byte[] pixels = new byte[w * h * 4];
         float outline = sprite.OutlineWidth;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -54,7 +53,6 @@ internal static class SpritePainter
                 pixels[i + 2] = ToByte(c.B);
                 pixels[i + 3] = ToByte(c.A);
             }
-        return pixels;
     }
 
     private static Color Body(Sprite sprite, float distance, float v, float outline)

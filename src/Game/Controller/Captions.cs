@@ -4,17 +4,14 @@ using Popline.Platform.UI;
 namespace Popline.Game.Controller;
 
 /// <summary>
-/// Writes captions that are refreshed every frame: the new text is composed on the stack and a
-/// string is made only when it differs from what the caption already shows.
+/// Writes captions that are refreshed every frame: the new text is composed on the stack and copied
+/// into the caption's own buffer, so no string is made however often it changes.
 /// </summary>
 internal static class Captions
 {
     public const int MaxLength = 64;
 
-    public static void Set(UiText text, ReadOnlySpan<char> chars)
-    {
-        if (!chars.SequenceEqual(text.Content)) text.Content = new string(chars);
-    }
+    public static void Set(UiText text, ReadOnlySpan<char> chars) => text.SetContent(chars);
 
     /// <summary><paramref name="prefix"/>, the short form of <paramref name="amount"/>, then <paramref name="suffix"/>.</summary>
     public static void SetCurrency(UiText text, double amount, int style, ReadOnlySpan<char> prefix = default, ReadOnlySpan<char> suffix = default)

@@ -11,6 +11,12 @@ public sealed record EngineOptions
     /// <summary>Physics solves in a mode that repeats bit for bit (tests and seeded runs).</summary>
     public bool DeterministicPhysics { get; init; }
 
+    /// <summary>
+    /// Threads that step the physics, the main thread included; null sizes the pool from the
+    /// machine. The pool is one for the process, so the last engine made decides.
+    /// </summary>
+    public int? PhysicsThreads { get; init; }
+
     /// <summary>The data folder of a normal run: <c>$XDG_DATA_HOME/popline</c>, else <c>~/.local/share/popline</c>.</summary>
     public static string DefaultDataDirectory()
     {

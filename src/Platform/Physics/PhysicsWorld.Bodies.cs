@@ -10,6 +10,8 @@ public sealed partial class PhysicsWorld
     private void PrepareBodies(float dt)
     {
         float inverseDt = 1f / dt;
+        SweptBodyCount = 0;
+        _frame.Reset();
         for (int i = 0; i < _live.Count; i++)
         {
             PhysicsBody b = _live[i];
@@ -17,7 +19,7 @@ public sealed partial class PhysicsWorld
             RigidBody? rb = b.Owner;
             if (rb is null)
             {
-                long stamp = Stamp(b.Transform);
+                long stamp = _frame.Stamp(b.Transform);
                 if (stamp == b.PoseStamp) continue;
                 b.PoseStamp = stamp;
                 Teleport(j, b.Transform);
@@ -27,11 +29,12 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic)
             {
                 rb.ClearPending();
-                if (Stamp(b.Transform) != b.PoseStamp) FollowScale(b);
-                Drive(b, j, inverseDt);
+                long driven = _frame.Stamp(b.Transform);
+                if (driven != b.PoseStamp) FollowScale(b);
+                Drive(b, j, driven, inverseDt);
                 continue;
             }
-            long s = Stamp(b.Transform);
+            long s = _frame.Stamp(b.Transform);
             if (s != b.PoseStamp)
             {
                 b.PoseStamp = s;
@@ -43,17 +46,21 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>After the step: the pose of every awake dynamic body goes into its transform.</summary>
+    /// <summary>
+    /// After the step: the pose of every awake dynamic body goes into its transform. Pooled pieces
+    /// share a parent, so its part of the work is done once for the run of them.
+    /// </summary>
     private void WritePoses()
     {
+        _frame.Reset();
         for (int i = 0; i < _live.Count; i++)
         {
             PhysicsBody b = _live[i];
             if (!b.IsDynamic || !b.Body.IsActive) continue;
             JBody j = b.Body;
             Transform t = b.Transform;
-            t.SetPositionAndRotation(j.Position.ToV(), j.Orientation.ToQ());
-            b.PoseStamp = Stamp(t);
+            _frame.SetWorldPose(t, j.Position.ToV(), j.Orientation.ToQ());
+            b.PoseStamp = _frame.Stamp(t);
         }
     }
 
@@ -67,9 +74,8 @@ public sealed partial class PhysicsWorld
     /// Sets the velocities that bring a kinematic body exactly onto its transform by the end of the
     /// step. Moving it by velocity, not by pose, lets the solver carry and push what it touches.
     /// </summary>
-    private static void Drive(PhysicsBody b, JBody j, float inverseDt)
+    private static void Drive(PhysicsBody b, JBody j, long stamp, float inverseDt)
     {
-        long stamp = Stamp(b.Transform);
         if (stamp == b.PoseStamp)
         {
             if (!b.IsDriven) return;
@@ -89,13 +95,5 @@ public sealed partial class PhysicsWorld
         if (dq.W < 0) dq = new JQuaternion(-dq.X, -dq.Y, -dq.Z, -dq.W);
         JQuaternion.ToAxisAngle(dq, out JVector axis, out float angle);
         j.AngularVelocity = angle > 1e-7f ? axis * (angle * inverseDt) : JVector.Zero;
-    }
-
-    private static void UpdateCcd(PhysicsBody b, JBody j, float dt)
-    {
-        float travel = j.Velocity.LengthSquared() * dt * dt;
-        float limit = 0.5f * b.MinExtent;
-        bool fast = travel > limit * limit;
-        if (fast != j.EnableCcd) j.EnableCcd = fast;
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Component> _pending = [];
     private readonly List<PhysicsBody> _live = [];
     private readonly Dictionary<HullKey, PointCloudShape> _hulls = [];
+    private readonly ParentFrame _frame = new();
     private int _nextId;
     private int _movingCount;
     private bool _flushing;
@@ -32,6 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Engine = engine;
         _world = new World();
         if (engine.Options.DeterministicPhysics) _world.SolveMode = SolveMode.Deterministic;
+        Threads = PhysicsThreads.Use(engine.Options.PhysicsThreads);
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
     }
@@ -46,6 +48,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Steps on the library's worker threads when the world is busy enough (regular and deterministic modes alike).</summary>
     public bool AllowMultithreading { get; set; } = true;
+
+    /// <summary>Threads that step the world, the main thread included; 1 steps it on the main thread alone.</summary>
+    public int Threads { get; }
+
+    /// <summary>The world solves in the mode that repeats bit for bit, at some cost in speed.</summary>
+    public bool IsDeterministic => _world.SolveMode == SolveMode.Deterministic;
 
     /// <summary>Bodies taking part in the simulation now (static ones included).</summary>
     public int BodyCount => _live.Count;
@@ -65,8 +73,9 @@ public sealed partial class PhysicsWorld : IDisposable
         Flush();
         PrepareBodies(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        _world.Step(dt, AllowMultithreading && _movingCount >= MultiThreadThreshold);
+        _world.Step(dt, AllowMultithreading && Threads > 1 && _movingCount >= MultiThreadThreshold);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        KeepAwake();
         WritePoses();
         DispatchEvents();
         ScanTriggers();
@@ -79,6 +88,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _live.Clear();
         _pending.Clear();
         _triggers.Clear();
+        _waking.Clear();
         _events.Clear();
         _pairs.Clear();
     }
@@ -322,6 +332,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Velocity = v.ToJ();
         j.AngularVelocity = w.ToJ();
         j.EnableCcd = false;
+        _waking.Add(b);
     }
 
     /// <summary>Takes a body out of the world, raising the exits it owes first.</summary>

@@ -200,7 +200,7 @@ public sealed class Transform
         Parent = null;
     }
 
-    private static Vector3 SafeScale(Vector3 s) => new(
+    internal static Vector3 SafeScale(Vector3 s) => new(
         MathF.Abs(s.X) < 1e-8f ? 1e-8f : s.X,
         MathF.Abs(s.Y) < 1e-8f ? 1e-8f : s.Y,
         MathF.Abs(s.Z) < 1e-8f ? 1e-8f : s.Z);

@@ -9,8 +9,8 @@ public sealed class DeterminismTests
     // physics that moves a piece shows here.
     [Theory]
     [InlineData(0, "43 pieces, money 1884, hash AA7A6B83EA42E1FB")]
-    [InlineData(1, "64 pieces, money 7310, hash 340F700CC1202F1B")]
-    [InlineData(2, "43 pieces, money 30665, hash 6EA49A6FDBDDF855")]
+    [InlineData(1, "57 pieces, money 7345, hash B02689A5067074DE")]
+    [InlineData(2, "38 pieces, money 30265, hash 1594F41360DCA01F")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
         string first = RunMinute(stage);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Popline.Game.Content;
 using Popline.Game.Controller;
 using Popline.Game.Line;
@@ -23,15 +24,76 @@ public sealed class FrameAllocationTests
         RaiseMoney(gm, headless, 120);
         gm.Money = 1500;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RaiseMoney(gm, headless, 120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var perFrame = new (long All, long Physics)[120];
+        for (int i = 0; i < perFrame.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long library = engine.Physics.LibraryAllocatedBytes;
+            RaiseMoney(gm, headless, 1);
+            perFrame[i] = (GC.GetAllocatedBytesForCurrentThread() - before, engine.Physics.LibraryAllocatedBytes - library);
+        }
 
-        Assert.Equal(0, allocated);
+        // A frame that allocates is named with the physics library's share, so a failure says where to look.
+        var allocating = perFrame.Select((bytes, frame) => (frame, bytes)).Where(f => f.bytes.All != 0).ToList();
+        Assert.Empty(allocating);
         Assert.Equal("1.5K", gm.Money_Text!.Content);
         gm.Money = 2000;
         headless.Tick();
         Assert.Equal("2K", gm.Money_Text.Content);
+    }
+
+    [Fact]
+    public void BusyGameFrame_AllocatesNothingOutsideThePhysicsLibrary_OnceWarm()
+    {
+        using var headless = new HeadlessEngine(seed: 11);
+        var engine = headless.Engine;
+        foreach (var scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
+        engine.Scenes.LoadScene(GameContent.SceneName);
+        headless.Tick();
+        GameManager gm = GameManager.instance!;
+        // Far into a session: the biggest bursts, a high income, every machine object.
+        gm.Money = 1e30;
+        while (gm.Current_Popcorn_Level < gm.Current_Popcorn_Max_Level) gm.Popcorn_Upgrade();
+        while (gm.Current_Income_Level < 50) gm.Income_Upgrade();
+        while (gm.Current_Object_Level < gm.Current_Obj_Max_Level) gm.Obj_Upgrade();
+        gm.Money = 0;
+        // Warm: the whole pool made and shot once (a piece's first shot builds its shapes), then
+        // played long enough for the buffers to meet their sizes.
+        var spawner = gm._spawner!;
+        spawner.Add_Pool(spawner.Max_Pool_Size);
+        for (int i = 0; i < 10; i++)
+        {
+            spawner.Spawn_Popcorn(spawner.Max_Pool_Size / 10);
+            headless.Tick();
+        }
+        PlayBusily(headless, 1800);
+
+        string moneyBefore = gm.Money_Text!.Content;
+        int floatingShown = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long library = engine.Physics.LibraryAllocatedBytes;
+        for (int i = 0; i < 10; i++)
+        {
+            PlayBusily(headless, 60);
+            floatingShown = Math.Max(floatingShown, gm.Floating_Using_Pool!.ChildCount);
+        }
+        long ours = GC.GetAllocatedBytesForCurrentThread() - before - (engine.Physics.LibraryAllocatedBytes - library);
+
+        Assert.Equal(0, ours);
+        // What the frames did: hundreds of pieces flying, floating money rising, the money caption changing.
+        Assert.True(gm._spawner!.Using_Pool!.ChildCount > 200, $"only {gm._spawner.Using_Pool.ChildCount} pieces in flight");
+        Assert.True(floatingShown > 0, "no floating money was shown");
+        Assert.NotEqual(moneyBefore, gm.Money_Text.Content);
+    }
+
+    /// <summary>Frames with six taps a second in the middle of the screen.</summary>
+    private static void PlayBusily(HeadlessEngine headless, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (i % 10 == 0) headless.Tap(new Vector2(540, 900 + i % 120));
+            headless.Tick();
+        }
     }
 
     private static void RaiseMoney(GameManager gm, HeadlessEngine headless, int frames)

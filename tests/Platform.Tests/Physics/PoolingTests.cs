@@ -61,4 +61,25 @@ public sealed class PoolingTests
         Assert.InRange(piece.Transform.Position.Y, 19.9f, 20f);
         Assert.True(piece.Velocity.Y < velocity.Y, "the fall goes on from the new place");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(10)]
+    public void HiddenBody_ShownAgainAfterAFewSteps_FallsFromWhereItNowStands(int hiddenSteps)
+    {
+        using var h = PhysicsScene.Create();
+        RigidBody piece = PhysicsScene.Ball(h, new Vector3(0, 10, 0));
+        h.Tick(30);
+
+        piece.SceneObject.SetActive(false);
+        h.Tick(hiddenSteps);
+        piece.Transform.Position = new Vector3(2, 5, 0);
+        piece.SceneObject.SetActive(true);
+        h.Tick(10);
+
+        // Brought back one step after it was hidden, it once hung asleep in the air.
+        Assert.False(piece.IsSleeping);
+        Assert.True(piece.Transform.Position.Y < 4.9f, $"still at {piece.Transform.Position}");
+    }
 }

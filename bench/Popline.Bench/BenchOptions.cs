@@ -1,0 +1,19 @@
+namespace Popline.Bench;
+
+/// <summary>How the bench was asked to run.</summary>
+internal sealed record BenchOptions
+{
+    /// <summary>Measured frames; the busy scenario measures its own 3600 unless told.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Threads that step the physics; from the machine when unset.</summary>
+    public int? Threads { get; init; }
+
+    /// <summary>Solve in the mode that repeats bit for bit, as seeded runs and the simulator do.</summary>
+    public bool Deterministic { get; init; }
+
+    /// <summary>Run the same bowl on the physics library alone, round for round with ours.</summary>
+    public bool CompareRaw { get; init; }
+
+    public bool Json { get; init; }
+}
