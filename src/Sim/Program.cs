@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Popline.Sim.Cli;
 using Popline.Sim.Data;
 using Popline.Sim.Report;
@@ -54,13 +55,16 @@ public static class Program
             Console.WriteLine($"popline-sim: {specs.Count} runs of {options.Minutes:0.##} game minutes, {jobs} at once, into {outFolder}");
             var pool = new RunPool(executable, extra, options.Minutes, jobs);
             using var cancel = new CancellationTokenSource();
-            ConsoleCancelEventHandler onCancel = (_, e) =>
+            // Ctrl+C, a kill or a closed terminal ends the runs too, and the report covers what had finished.
+            void Stop(PosixSignalContext context)
             {
-                e.Cancel = true;
+                context.Cancel = true;
                 cancel.Cancel();
                 pool.KillAll();
-            };
-            Console.CancelKeyPress += onCancel;
+            }
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+            using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
             try
             {
                 foreach ((RunSpec spec, string? failure, string tail) in await pool.Run(specs, Console.Error, cancel.Token))
@@ -69,10 +73,6 @@ public static class Program
             catch (OperationCanceledException)
             {
                 Console.Error.WriteLine("popline-sim: stopped; the report covers what had finished");
-            }
-            finally
-            {
-                Console.CancelKeyPress -= onCancel;
             }
             double rate = pool.Elapsed.TotalMinutes > 0 ? pool.GameMinutes / pool.Elapsed.TotalMinutes : 0;
             speed = string.Create(CultureInfo.InvariantCulture,

@@ -3,10 +3,12 @@ using Popline.Game.Controller;
 namespace Popline.Game.Content;
 
 /// <summary>
-/// The economy of the three stages, in one place. Intent: with a few taps a second and the first
-/// cheap upgrades, stage 0 earns its unlock (5K) in about three to four minutes; stage 1 pays five
-/// times as much per piece but its prices are ten times higher and its unlock (250K) takes a good
-/// deal longer, so the second unlock comes after a longer session of upgrades; stage 2 is the last.
+/// The economy of the three stages, in one place, set with the balance simulator (the README gives
+/// its targets beside what it measured). Intent: the first card (100) is bought within seconds; each
+/// card's price grows faster than what it adds, so purchases spread out from seconds apart to a
+/// minute or two; the unlock prices are set against the active player (eight taps a second and every
+/// fever, boost and order), whose boosts multiply its income many times over, so that it moves on
+/// after a proper stay on each stage rather than at the first few purchases.
 /// The machine objects are the line's own upgrades: the first of every stage is a colour gate,
 /// which pays each piece that passes once more (it about doubles what the stage earns), so it is
 /// priced to come within the stage's first minutes; each later machine costs six times the one
@@ -31,14 +33,18 @@ public sealed record StageFigures(
 {
     public static readonly StageFigures[] All =
     [
-        // The teaching line: cheap first gate (300), unlock at 5K; the peg row (level 3) replaces the starter pegs.
+        // The teaching line: cheap first gate (300); the peg row (level 3) replaces the starter pegs. The
+        // unlock (40M) is about what an active player holds after a stay of several minutes, once its
+        // income card costs that much.
         new(PopcornMaxLevel: 10, PopcornBasePrice: 100, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
             IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
-            NextLevelPrice: 5_000, Background: new Color32(255, 224, 163)),
-        // Five times the money per piece, ten times the prices; the jewel gate (level 4) stands where the starter pegs were.
+            NextLevelPrice: 40_000_000, Background: new Color32(255, 224, 163)),
+        // Five times the money per piece, ten times the prices, while stage 0 earns on unseen; the jewel
+        // gate (level 4) stands where the starter pegs were. The unlock (400M) comes about twenty
+        // minutes after arriving.
         new(PopcornMaxLevel: 12, PopcornBasePrice: 1_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
             IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 3_000, ObjectScope: 6, OffNum: 4,
-            NextLevelPrice: 250_000, Background: new Color32(150, 214, 230)),
+            NextLevelPrice: 400_000_000, Background: new Color32(150, 214, 230)),
         // The last stage: twenty-five per piece, prices ten times stage 1's; the flipper (level 3) clears the starter pegs.
         new(PopcornMaxLevel: 15, PopcornBasePrice: 10_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
             IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 30_000, ObjectScope: 6, OffNum: 3,
