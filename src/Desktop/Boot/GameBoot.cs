@@ -40,9 +40,11 @@ public static class GameBoot
         {
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? 1,
-            // The faster solver unless a run must repeat: a seed asks for that.
+            // The faster solver unless a run must repeat: a seed asks for that. A seeded run also steps
+            // on one thread unless told otherwise: the deterministic solver on several workers still
+            // differs from one process to the next once pieces pile up and sleep.
             DeterministicPhysics = options.Seed is not null,
-            PhysicsThreads = options.Threads,
+            PhysicsThreads = options.Threads ?? (options.Seed is not null ? 1 : null),
         });
         log.UseClock(() => engine.Clock.RealTime);
         // The kit silences the app's log unless verbose; a recovered save or a refused setting is still said.

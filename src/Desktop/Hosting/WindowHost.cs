@@ -34,6 +34,7 @@ internal sealed class WindowHost : IRunHost
     private InterfaceRenderer? _ui;
     private readonly DrawBatches _batches = new();
     private readonly WindowInput _input = new();
+    private readonly KeyTaps _keys = new();
     private bool _minimised, _focused = true;
     private int _targetFps = -1;
     private long _measuredFrom;
@@ -101,9 +102,10 @@ internal sealed class WindowHost : IRunHost
         long t0 = Stopwatch.GetTimestamp();
 
         WindowEvents(engine, ref _minimised, ref _focused);
-        HandleHostKeys(_dataDirectory);
+        _keys.Collect();
+        HandleHostKeys(_keys, _dataDirectory);
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        _input.BeforeFrame(engine);
+        _input.BeforeFrame(engine, _keys);
         float dt = stats.Frames == 0 ? 1f / 60f : GetFrameTime();
         autoplay?.BeforeFrame(engine, dt);
         engine.Tick(dt);
@@ -191,11 +193,11 @@ internal sealed class WindowHost : IRunHost
 
     private static void RaiseFocus(Engine engine, bool focused) => engine.RunOnMainThread(() => engine.App.Focus(focused));
 
-    private static void HandleHostKeys(string dataDirectory)
+    private static void HandleHostKeys(KeyTaps keys, string dataDirectory)
     {
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.F12))
+        if (keys.Pressed(KeyboardKey.F11) || (alt && keys.Pressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
+        if (keys.Pressed(KeyboardKey.F12))
         {
             string path = Path.Combine(dataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             // Taken at the start of the next frame's drawing would miss this one; the last one drawn is still on screen.

@@ -10,7 +10,7 @@ namespace Popline.Desktop.Hosting;
 /// Turns the window's mouse, touch points and keys into the engine's input, once a frame before the
 /// tick. The mouse is finger 0; Space taps finger 0 where the pointer is (finger 1 while the button
 /// is held); further touch points are fingers 1 and up. Screen y is flipped to point up. A click
-/// that went down and up between two frames still reaches the game as a tap.
+/// that went down and up between two frames still reaches the game as a tap, and so does a key.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -21,7 +21,7 @@ internal sealed class WindowInput
     /// <summary>Starts hearing every button event of the open window; without it a fast click can be lost.</summary>
     public void ListenToClicks() => GlfwButtonHook.TryInstall(_clicks);
 
-    public void BeforeFrame(Engine engine)
+    public void BeforeFrame(Engine engine, KeyTaps keys)
     {
         InputState input = engine.Input;
         float height = engine.ScreenSize.Y;
@@ -38,12 +38,12 @@ internal sealed class WindowInput
         }
         for (int i = Math.Max(touches, 1); i < 9; i++) input.FeedTouch(i, default, down: false);
 
-        if (IsKeyPressed(KeyboardKey.Space)) input.FeedTap(held ? 1 : 0, pointer);
+        if (keys.Pressed(KeyboardKey.Space)) input.FeedTap(held ? 1 : 0, pointer);
 
         foreach ((Key key, KeyboardKey rk) in s_keys)
         {
             if (IsKeyDown(rk)) input.FeedKey(key, true);
-            else if (IsKeyPressed(rk)) input.FeedKeyPress(key);
+            else if (keys.Pressed(rk)) input.FeedKeyPress(key);
             else input.FeedKey(key, false);
         }
     }

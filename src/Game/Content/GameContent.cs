@@ -109,7 +109,8 @@ public static class GameContent
         new SceneObject(engine, "Review").AddComponent<CustomReviewManager>();
         new ScreenBuilder(engine, assets).Build(gm);
         new ShopBuilder(engine, assets).Build(gm);
-        CrossPromotionBuilder.Build(engine, gm.Main_Canvas!, assets);
+        SceneObject promotion = CrossPromotionBuilder.Build(engine, gm.Main_Canvas!, assets);
+        if (gm.Main_Canvas?.GetComponent<WideScreenLayout>() is { } wide) wide.Promotion = promotion.GetComponent<UiRect>();
         floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();

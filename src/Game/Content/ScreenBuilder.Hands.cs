@@ -46,7 +46,9 @@ public sealed partial class ScreenBuilder
     private void BuildKeyHelp(GameManager gm)
     {
         var canvas = Node("Keys_Canvas", null);
-        canvas.AddComponent<Canvas>().SortingOrder = 30;
+        Canvas keysCanvas = canvas.AddComponent<Canvas>();
+        keysCanvas.SortingOrder = 30;
+        keysCanvas.MinimumScale = MinimumScale;
         UiImage card = Image("Keys_Panel", canvas, s_centre, new Vector2(0, 80), new Vector2(860, 200 + KeyLines.Count * 70), assets.Panel);
         card.RaycastTarget = false;
         float top = (200 + KeyLines.Count * 70) / 2f;

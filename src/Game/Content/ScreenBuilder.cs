@@ -85,8 +85,11 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         BuildFeverGauge(gm, main);
 
-        gm.Fever_Img_Group = Node("Fever_Img_Group", main, s_centre, new Vector2(0, 420), new Vector2(720, 170));
-        Image("Banner", gm.Fever_Img_Group, s_centre, Vector2.Zero, new Vector2(720, 170), assets.Pill).Color = ScreenPalette.Fever;
+        // Just above where an order panel reaches, so the banner never hides the order's text.
+        gm.Fever_Img_Group = Node("Fever_Img_Group", main, s_centre, new Vector2(0, 500), new Vector2(720, 170));
+        UiImage banner = Image("Banner", gm.Fever_Img_Group, s_centre, Vector2.Zero, new Vector2(720, 170), assets.Pill);
+        banner.Color = ScreenPalette.Fever;
+        banner.RaycastTarget = false;
         Text("Fever", gm.Fever_Img_Group, Vector2.Zero, new Vector2(680, 140), 92, Color.White, outline: true).Content = FeverCaption;
         gm.Fever_Img_Group.SetActive(false);
 
@@ -101,6 +104,13 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         BuildSettings(gm);
         BuildKeyHelp(gm);
+
+        WideScreenLayout wide = main.AddComponent<WideScreenLayout>();
+        wide.Next = gm.NextLevel_Button?.GetComponent<UiRect>();
+        wide.Previous = gm.Previous_Button?.GetComponent<UiRect>();
+        wide.Order = gm.Order_Panel?.GetComponent<UiRect>();
+        wide.Store = gm.Store_Button.GetComponent<UiRect>();
+        wide.Banner = gm.Fever_Img_Group.GetComponent<UiRect>();
 
         // Last on the main canvas, over everything on it: the sheet an unlock flashes.
         UiImage flash = Image("Flash", main, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);

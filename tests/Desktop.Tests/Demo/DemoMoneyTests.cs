@@ -40,6 +40,9 @@ public sealed class DemoMoneyTests
         money.OnCaught(Vector3.Zero);
         h.Tick(80);
 
+        // The physics library's step allocates now and then on its own, even in an empty world and at a
+        // moment that depends on thread timing, so its share is left out as in the scene's check.
+        long library = h.Engine.Physics.LibraryAllocatedBytes;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++)
         {
@@ -47,7 +50,7 @@ public sealed class DemoMoneyTests
             money.OnCaught(Vector3.Zero);
             h.Tick();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - (h.Engine.Physics.LibraryAllocatedBytes - library);
 
         Assert.Equal(0, allocated);
         Assert.Equal(DemoMoney.Format(money.Money), label.Content);

@@ -17,7 +17,7 @@ public sealed class FrameAllocationTests
         engine.Scenes.LoadScene(GameContent.SceneName);
         headless.Tick();
         GameManager gm = GameManager.instance!;
-        // No shots, so the physics layer has nothing to do and only the game's own frame is measured.
+        // No shots, so the physics layer has little to do and the game's own frame is what is measured.
         gm._spawner!.Auto_Spawn_Interval = float.MaxValue;
         gm.Money = 1500;
         // The first frames of a scene make what is made lazily once (caches, first tween slots).
@@ -33,8 +33,10 @@ public sealed class FrameAllocationTests
             perFrame[i] = (GC.GetAllocatedBytesForCurrentThread() - before, engine.Physics.LibraryAllocatedBytes - library);
         }
 
-        // A frame that allocates is named with the physics library's share, so a failure says where to look.
-        var allocating = perFrame.Select((bytes, frame) => (frame, bytes)).Where(f => f.bytes.All != 0).ToList();
+        // The physics library's step allocates now and then on its own, even with nothing moving and at
+        // a moment that depends on thread timing, so its share is left out. A frame where our code
+        // allocates is named with both figures, so a failure says where to look.
+        var allocating = perFrame.Select((bytes, frame) => (frame, bytes)).Where(f => f.bytes.All != f.bytes.Physics).ToList();
         Assert.Empty(allocating);
         Assert.Equal("1.5K", gm.Money_Text!.Content);
         gm.Money = 2000;

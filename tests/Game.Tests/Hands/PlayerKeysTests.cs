@@ -23,7 +23,7 @@ public sealed class PlayerKeysTests
     {
         using var screen = new GameScreen();
         GameManager gm = screen.Manager;
-        gm.Money = 1e7;
+        gm.Money = 10 * gm.Current_NextLevel_Price;
         gm.Fever_time = gm.Max_Fever_time;
         screen.Headless.Tick(2);
         object before = effect(gm);

@@ -15,6 +15,9 @@ namespace Popline.Platform.Partners.Mediation;
 public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
 {
     public const int SortingOrder = 30_000;
+
+    /// <summary>Pixels per reference unit kept in a wide, low window, as the game's own screens keep, so the countdown and hint stay readable.</summary>
+    public const float MinimumScale = 0.42f;
     public const float BannerHeight = 160f;
 
     private static readonly Sprite s_panel = new("TestAdPanel", new Vector2(64, 64), SpriteShape.RoundedPanel) { CornerRadius = 24f };
@@ -102,7 +105,9 @@ public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
     {
         if (_canvas is not null && !_canvas.IsDestroyed) return _canvas;
         _canvas = new SceneObject(engine, "TestAdCanvas");
-        _canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        Canvas canvas = _canvas.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.MinimumScale = MinimumScale;
         engine.Scenes.KeepAcrossLoads(_canvas);
         return _canvas;
     }
