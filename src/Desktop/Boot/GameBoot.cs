@@ -47,6 +47,8 @@ public static class GameBoot
             PhysicsThreads = options.Threads ?? (options.Seed is not null ? 1 : null),
         });
         log.UseClock(() => engine.Clock.RealTime);
+        // The physics library's sleeping and waking does not repeat from one process to the next either.
+        if (options.Seed is not null) engine.Physics.AllowSleeping = false;
         // The kit silences the app's log unless verbose; a recovered save or a refused setting is still said.
         if (!options.Verbose) engine.Diagnostics.Echo = static line => Console.Error.WriteLine($"popline: {line}");
         engine.Resources.Register(LaunchSettings.ResourcePath, new LaunchSettings(options.Verbose, options.Headless, options.Autoplay is not null));
