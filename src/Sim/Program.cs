@@ -29,10 +29,10 @@ public static class Program
 
         string command = "popline-sim " + string.Join(' ', args);
         string outFolder = Path.GetFullPath(options.Out);
-        var specs = new List<RunSpec>();
+        var planned = new List<RunSpec>();
         foreach (string strategy in options.Strategies)
             for (int seed = 1; seed <= options.Seeds; seed++)
-                specs.Add(new RunSpec(strategy, seed, RunSpec.FolderFor(outFolder, strategy, seed)));
+                planned.Add(new RunSpec(strategy, seed, RunSpec.FolderFor(outFolder, strategy, seed)));
 
         var failures = new List<RunFailure>();
         string? speed = null;
@@ -51,8 +51,8 @@ public static class Program
             else Console.WriteLine("popline-sim: this build of the game has no --threads option; its physics uses the library's own threads");
 
             Directory.CreateDirectory(outFolder);
-            int jobs = Math.Min(options.Jobs, specs.Count);
-            Console.WriteLine($"popline-sim: {specs.Count} runs of {options.Minutes:0.##} game minutes, {jobs} at once, into {outFolder}");
+            int jobs = Math.Min(options.Jobs, planned.Count);
+            Console.WriteLine($"popline-sim: {planned.Count} runs of {options.Minutes:0.##} game minutes, {jobs} at once, into {outFolder}");
             var pool = new RunPool(executable, extra, options.Minutes, jobs);
             using var cancel = new CancellationTokenSource();
             // Ctrl+C, a kill or a closed terminal ends the runs too, and the report covers what had finished.
@@ -67,8 +67,8 @@ public static class Program
             using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
             try
             {
-                foreach ((RunSpec spec, string? failure, string tail) in await pool.Run(specs, Console.Error, cancel.Token))
-                    if (failure is not null) failures.Add(new RunFailure(spec.Strategy, spec.Seed, failure, tail));
+                foreach ((RunSpec job, string? failure, string tail) in await pool.Run(planned, Console.Error, cancel.Token))
+                    if (failure is not null) failures.Add(new RunFailure(job.Strategy, job.Seed, failure, tail));
             }
             catch (OperationCanceledException)
             {
@@ -80,10 +80,10 @@ public static class Program
         }
 
         var runs = new List<RunData>();
-        foreach (RunSpec spec in specs)
+        foreach (RunSpec job in planned)
         {
-            if (failures.Any(f => f.Strategy == spec.Strategy && f.Seed == spec.Seed) || !File.Exists(spec.Timeline)) continue;
-            RunData run = RunData.Load(spec.Strategy, spec.Seed, spec.Timeline, spec.Events);
+            if (failures.Any(f => f.Strategy == job.Strategy && f.Seed == job.Seed) || !File.Exists(job.Timeline)) continue;
+            RunData run = RunData.Load(job.Strategy, job.Seed, job.Timeline, job.Events);
             if (run.Timeline.Count > 0) runs.Add(run);
         }
         if (runs.Count == 0 && failures.Count == 0)

@@ -9,10 +9,10 @@ public sealed class RunPoolTests
     {
         string folder = Path.Combine(Path.GetTempPath(), "popline-sim-pool-" + Guid.NewGuid().ToString("N"));
         var pool = new RunPool(Path.Combine(folder, "missing", "popline.dll"), [], minutes: 0.1, jobs: 2);
-        var specs = new[] { new RunSpec("idle", 1, Path.Combine(folder, "idle-1")), new RunSpec("idle", 2, Path.Combine(folder, "idle-2")) };
-        var results = await pool.Run(specs, TextWriter.Null, CancellationToken.None);
+        var planned = new[] { new RunSpec("idle", 1, Path.Combine(folder, "idle-1")), new RunSpec("idle", 2, Path.Combine(folder, "idle-2")) };
+        var results = await pool.Run(planned, TextWriter.Null, CancellationToken.None);
 
-        Assert.Equal([1, 2], results.Select(r => r.Spec.Seed));
+        Assert.Equal([1, 2], results.Select(r => r.Job.Seed));
         Assert.All(results, r =>
         {
             Assert.StartsWith("exit code ", r.Failure);

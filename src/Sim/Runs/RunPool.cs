@@ -24,19 +24,19 @@ internal sealed class RunPool(string executable, IReadOnlyList<string> extraArgs
     /// <summary>Game minutes simulated by all runs together.</summary>
     public double GameMinutes { get; private set; }
 
-    public async Task<List<(RunSpec Spec, string? Failure, string LogTail)>> Run(IReadOnlyList<RunSpec> specs, TextWriter progress, CancellationToken cancel)
+    public async Task<List<(RunSpec Job, string? Failure, string LogTail)>> Run(IReadOnlyList<RunSpec> planned, TextWriter progress, CancellationToken cancel)
     {
-        var results = new (RunSpec, string?, string)[specs.Count];
+        var results = new (RunSpec, string?, string)[planned.Count];
         long start = Stopwatch.GetTimestamp();
         using var gate = new SemaphoreSlim(jobs);
         using var ticker = new CancellationTokenSource();
-        Task bar = Report(specs.Count, progress, start, ticker.Token);
-        Task[] tasks = [.. specs.Select(async (spec, i) =>
+        Task bar = Report(planned.Count, progress, start, ticker.Token);
+        Task[] tasks = [.. planned.Select(async (job, i) =>
         {
             await gate.WaitAsync(cancel);
             try
             {
-                results[i] = await RunOne(spec, cancel);
+                results[i] = await RunOne(job, cancel);
             }
             finally
             {
@@ -54,7 +54,7 @@ internal sealed class RunPool(string executable, IReadOnlyList<string> extraArgs
             await bar;
             Elapsed = Stopwatch.GetElapsedTime(start);
             GameMinutes = Measure();
-            Draw(progress, specs.Count, final: true);
+            Draw(progress, planned.Count, final: true);
         }
         return [.. results];
     }
@@ -74,20 +74,20 @@ internal sealed class RunPool(string executable, IReadOnlyList<string> extraArgs
                 }
     }
 
-    private async Task<(RunSpec, string?, string)> RunOne(RunSpec spec, CancellationToken cancel)
+    private async Task<(RunSpec, string?, string)> RunOne(RunSpec job, CancellationToken cancel)
     {
-        if (Directory.Exists(spec.Folder)) Directory.Delete(spec.Folder, recursive: true);
-        Directory.CreateDirectory(spec.Data);
+        if (Directory.Exists(job.Folder)) Directory.Delete(job.Folder, recursive: true);
+        Directory.CreateDirectory(job.Data);
         int frames = (int)Math.Ceiling(minutes * 60 * FramesPerSecond) + SplashFrames;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in (string[])[executable, "--headless", "--seed", spec.Seed.ToString(CultureInfo.InvariantCulture),
-            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--autoplay", "bot=" + spec.Strategy, "--data-dir", spec.Data,
-            "--timeline", spec.Timeline, "--events", spec.Events, "--report", spec.Report])
+        foreach (string a in (string[])[executable, "--headless", "--seed", job.Seed.ToString(CultureInfo.InvariantCulture),
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--autoplay", "bot=" + job.Strategy, "--data-dir", job.Data,
+            "--timeline", job.Timeline, "--events", job.Events, "--report", job.Report])
             start.ArgumentList.Add(a);
         foreach (string a in extraArgs) start.ArgumentList.Add(a);
-        lock (_lock) _progress[spec] = 0;
+        lock (_lock) _progress[job] = 0;
 
-        await using (var log = new StreamWriter(spec.Log))
+        await using (var log = new StreamWriter(job.Log))
         {
             using var p = new Process { StartInfo = start };
             p.OutputDataReceived += (_, e) => Write(log, e.Data);
@@ -105,17 +105,17 @@ internal sealed class RunPool(string executable, IReadOnlyList<string> extraArgs
                 lock (_lock) _running.Remove(p);
             }
             p.WaitForExit();
-            lock (_lock) _progress[spec] = LastTime(spec.Timeline);
+            lock (_lock) _progress[job] = LastTime(job.Timeline);
             if (p.ExitCode != 0)
             {
                 await log.FlushAsync(cancel);
-                return (spec, $"exit code {p.ExitCode}", Tail(spec));
+                return (job, $"exit code {p.ExitCode}", Tail(job));
             }
         }
-        double reached = LastTime(spec.Timeline);
+        double reached = LastTime(job.Timeline);
         return reached + 1 < minutes * 60
-            ? (spec, $"the timeline stops at {reached / 60:0.#} of {minutes:0.#} game minutes", Tail(spec))
-            : (spec, null, "");
+            ? (job, $"the timeline stops at {reached / 60:0.#} of {minutes:0.#} game minutes", Tail(job))
+            : (job, null, "");
     }
 
     private static void Write(StreamWriter log, string? line)
@@ -146,7 +146,7 @@ internal sealed class RunPool(string executable, IReadOnlyList<string> extraArgs
     {
         lock (_lock)
         {
-            foreach (RunSpec spec in _progress.Keys.ToList()) _progress[spec] = Math.Max(_progress[spec], LastTime(spec.Timeline));
+            foreach (RunSpec job in _progress.Keys.ToList()) _progress[job] = Math.Max(_progress[job], LastTime(job.Timeline));
             return _progress.Values.Sum() / 60;
         }
     }
@@ -199,11 +199,11 @@ internal sealed class RunPool(string executable, IReadOnlyList<string> extraArgs
         return comma > 0 && double.TryParse(row.AsSpan(0, comma), NumberStyles.Float, CultureInfo.InvariantCulture, out double t) ? t : 0;
     }
 
-    private static string Tail(RunSpec spec)
+    private static string Tail(RunSpec job)
     {
         var lines = new List<string>();
-        if (File.Exists(spec.Log)) lines.AddRange(File.ReadLines(spec.Log).TakeLast(LogTailLines));
-        string diagnostics = Path.Combine(spec.Data, "diagnostics.log");
+        if (File.Exists(job.Log)) lines.AddRange(File.ReadLines(job.Log).TakeLast(LogTailLines));
+        string diagnostics = Path.Combine(job.Data, "diagnostics.log");
         if (File.Exists(diagnostics))
         {
             lines.Add("--- diagnostics.log");
