@@ -71,7 +71,7 @@ public sealed record StageLook(
         DressBin = StageDressing.Straps,
     };
 
-    /// <summary>A gumball machine shooting popcorn into a candy tub.</summary>
+    /// <summary>A gumball machine shooting wrapped sweets into a candy tub.</summary>
     public static readonly StageLook Candy = new(Spawner.Obj_Type.Popcorn, 20f,
         Ground: Color.FromHex("#EFA3C4"), Board: Color.FromHex("#F4789E"), Stripe: Color.FromHex("#F78BAC"),
         Wall: Color.FromHex("#A86BD6"), Trim: Color.FromHex("#FFF6FB"), Peg: Color.FromHex("#7FD1AE"), PegCap: Color.FromHex("#FFE066"),
