@@ -22,25 +22,45 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped on every change of this transform's own pose; lets caches skip unchanged parts.</summary>
+    /// <summary>
+    /// Bumped on every change of this transform's own pose; lets caches skip unchanged parts. Setting
+    /// the value already there is no change: a tween holding a piece at its size every frame must
+    /// not make the physics layer teleport it each step.
+    /// </summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            Version++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set
+        {
+            Quaternion normalized = Quaternion.Normalize(value);
+            if (_localRotation == normalized) return;
+            _localRotation = normalized;
+            Version++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            Version++;
+        }
     }
 
     public Vector3 LocalEulerAngles
