@@ -64,11 +64,28 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Puts a body where its transform now is. Each move makes the library drop the body's contacts and
+    /// rebuild its bounds, so only a part that really changed is passed on: a piece carried along a
+    /// path keeps its turn, a spinning static keeps its place, and what the physics layer itself
+    /// wrote reads back within a rounding of where the body is.
+    /// </summary>
     private static void Teleport(JBody j, Transform t)
     {
-        j.Position = t.Position.ToJ();
-        j.Orientation = t.Rotation.ToJ();
+        JVector position = t.Position.ToJ();
+        if ((position - j.Position).LengthSquared() > TeleportTolerance * TeleportTolerance) j.Position = position;
+        JQuaternion rotation = t.Rotation.ToJ();
+        JQuaternion current = j.Orientation;
+        // q and -q are the same turn.
+        float sign = JQuaternion.Dot(rotation, current) < 0 ? -1f : 1f;
+        float turned = MathF.Max(
+            MathF.Max(MathF.Abs(rotation.X - sign * current.X), MathF.Abs(rotation.Y - sign * current.Y)),
+            MathF.Max(MathF.Abs(rotation.Z - sign * current.Z), MathF.Abs(rotation.W - sign * current.W)));
+        if (turned > TeleportTolerance) j.Orientation = rotation;
     }
+
+    // A few roundings of a coordinate in the tens of units, and of a unit quaternion: far below a visible move.
+    private const float TeleportTolerance = 1e-5f;
 
     /// <summary>
     /// Sets the velocities that bring a kinematic body exactly onto its transform by the end of the
