@@ -7,13 +7,13 @@ namespace Popline.Platform.Tests.Physics;
 
 public sealed class SweptCollisionTests
 {
-    /// <summary>A wall 0.1 thick across the x axis at x = 3, static or kinematic.</summary>
-    private static SceneObject ThinWall(HeadlessEngine h, bool kinematic)
+    /// <summary>A wall across the x axis whose near face is at x = 3, static or kinematic.</summary>
+    private static SceneObject Wall(HeadlessEngine h, bool kinematic, float thickness = 0.1f)
     {
         return h.Build(() =>
         {
-            SceneObject wall = h.Object("Wall", position: new Vector3(3, 0, 0));
-            wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4, 4);
+            SceneObject wall = h.Object("Wall", position: new Vector3(3 + thickness / 2, 0, 0));
+            wall.AddComponent<BoxCollider>().Size = new Vector3(thickness, 4, 4);
             if (kinematic) wall.AddComponent<RigidBody>().IsKinematic = true;
             return wall;
         });
@@ -26,7 +26,7 @@ public sealed class SweptCollisionTests
     public void FastPiece_StopsAtAThinWall(bool kinematicWall, float speed)
     {
         using var h = PhysicsScene.Create();
-        ThinWall(h, kinematicWall);
+        Wall(h, kinematicWall);
         // Each step it moves 0.6–1.2 units, six to twelve times its own size and the wall's thickness.
         RigidBody piece = PhysicsScene.Ball(h, Vector3.Zero, radius: 0.1f, name: "Piece");
         piece.UseGravity = false;
@@ -41,7 +41,7 @@ public sealed class SweptCollisionTests
     public void FastPiece_InOpenFall_SweepsOnlyOnceAWallIsInReach()
     {
         using var h = PhysicsScene.Create();
-        ThinWall(h, kinematic: false);
+        Wall(h, kinematic: false);
         RigidBody piece = PhysicsScene.Ball(h, new Vector3(-30, 0, 0), radius: 0.1f, name: "Piece");
         piece.UseGravity = false;
         piece.Velocity = new Vector3(30, 0, 0);
@@ -51,5 +51,23 @@ public sealed class SweptCollisionTests
 
         h.TickUntil(() => h.Engine.Physics.SweptBodyCount == 1, maxFrames: 60);
         Assert.InRange(piece.Transform.Position.X, 1.5f, 3f);
+    }
+
+    [Fact]
+    public void FastPiece_AtAWallTooThickToCross_StopsWithoutSweeping()
+    {
+        using var h = PhysicsScene.Create();
+        // 0.6 a step lands it well inside the near half of a wall 2 thick, from where it is pushed back.
+        Wall(h, kinematic: false, thickness: 2f);
+        RigidBody piece = PhysicsScene.Ball(h, Vector3.Zero, radius: 0.1f, name: "Piece");
+        piece.UseGravity = false;
+        piece.Velocity = new Vector3(30, 0, 0);
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            h.Tick(1);
+            Assert.Equal(0, h.Engine.Physics.SweptBodyCount);
+        }
+        Assert.True(piece.Transform.Position.X < 3f, $"the piece went into the wall, at x = {piece.Transform.Position.X}");
     }
 }
