@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Popline.Platform.Scene;
@@ -8,10 +10,14 @@ namespace Popline.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly List<Jitter2.Dynamics.RigidBody> _sleepers = [];
+
     /// <summary>
     /// A body in the world whose object was scaled (a press that throbs, a piece that grows back) gets
     /// shapes of the new size before the step, so what rests on it is pushed as it grows. Boxes and
-    /// spheres are resized where they stand; other shapes are made anew.
+    /// spheres are resized where they stand, in the world, keeping their contacts: a press that
+    /// throbs every step against a pile would otherwise drop and find again all of the pile's
+    /// contacts each step. Other shapes are made anew.
     /// </summary>
     private void FollowScale(PhysicsBody b)
     {
@@ -28,18 +34,24 @@ public sealed partial class PhysicsWorld
             Collider c = colliders[i];
             if (c.Shape is not { } old || c.Transform.LossyScale == c.BuiltScale) continue;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            j.RemoveShape(old, MassInertiaUpdateMode.Preserve);
-            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!Reshape(b, c, frame)) c.Shape = BuildShape(b, c, frame);
-            before = GC.GetAllocatedBytesForCurrentThread();
-            j.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            if (Reshape(b, c, frame))
+            {
+                _world.DynamicTree.Update(old);
+                WakeWithin(old.WorldBoundingBox);
+            }
+            else
+            {
+                j.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+                c.Shape = BuildShape(b, c, frame);
+                j.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            }
             LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         if (b.Owner is { IsDynamic: true } rb) j.SetMassInertia(rb.Mass);
         b.MeasureExtent();
     }
 
-    /// <summary>Resizes a collider's shape in place, out of the world, by the rule <see cref="BuildShape"/> makes it.</summary>
+    /// <summary>Resizes a collider's shape where it stands by the rule <see cref="BuildShape"/> makes it; false where it must be made anew.</summary>
     private static bool Reshape(PhysicsBody b, Collider c, Quaternion frame)
     {
         Transform bt = b.Transform;
@@ -66,5 +78,27 @@ public sealed partial class PhysicsWorld
         }
         c.BuiltScale = scale;
         return true;
+    }
+
+    /// <summary>
+    /// Wakes the sleeping bodies in a box. A shape that changes size where it stands disturbs no
+    /// contact, so the library would leave a body asleep on it while it grows into the body.
+    /// </summary>
+    private void WakeWithin(in JBoundingBox box)
+    {
+        var sink = new SleeperSink(_sleepers);
+        _world.DynamicTree.Query(ref sink, in box);
+        // Woken after the query: waking moves a body's shapes within the tree being walked.
+        for (int i = 0; i < _sleepers.Count; i++) _sleepers[i].SetActivationState(true);
+        _sleepers.Clear();
+    }
+
+    private readonly struct SleeperSink(List<Jitter2.Dynamics.RigidBody> sleepers) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is RigidBodyShape { RigidBody: { IsActive: false, MotionType: MotionType.Dynamic } body } && !sleepers.Contains(body))
+                sleepers.Add(body);
+        }
     }
 }
