@@ -29,5 +29,5 @@ public sealed class BoxCollider : Collider
     }
 
     // A flat box (a floor of zero height) still needs some thickness to collide.
-    private const float MinSize = 1e-3f;
+    internal const float MinSize = 1e-3f;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -55,9 +56,13 @@ public sealed partial class PhysicsWorld
             TriggerState t = _triggers[i];
             Collider trigger = t.Trigger;
             Transform tr = trigger.Transform;
-            JVector position = tr.Position.ToJ();
-            JQuaternion rotation = tr.Rotation.ToJ();
-            var support = new ScaledSupport(trigger.LocalShape, tr.LossyScale.ToJ());
+            Vector3 at = tr.Position;
+            Quaternion turn = tr.Rotation;
+            Vector3 scale = tr.LossyScale;
+            JVector position = at.ToJ();
+            JQuaternion rotation = turn.ToJ();
+            var support = new ScaledSupport(trigger.LocalShape, scale.ToJ());
+            var volume = TriggerVolume.Of(trigger, at, turn, scale);
             ShapeHelper.CalculateBoundingBox(in support, in rotation, in position, out JBoundingBox bounds);
 
             HashSet<Collider> found = t.Found;
@@ -72,7 +77,7 @@ public sealed partial class PhysicsWorld
                 if (b.ColliderOf(shape) is not { } other) continue;
                 JQuaternion bo = body.Orientation;
                 JVector bp = body.Position;
-                if (!NarrowPhase.Overlap(in support, in shape, in rotation, in bo, in position, in bp)) continue;
+                if (!volume.Overlaps(in support, shape, in rotation, in position, in bo, in bp)) continue;
                 if (!found.Add(other)) continue;
                 _events.Add(new PhysicsEvent
                 {

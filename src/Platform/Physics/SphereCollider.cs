@@ -15,12 +15,14 @@ public sealed class SphereCollider : Collider
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new SphereShape(MathF.Max(_radius * PhysicsMath.MaxComponent(scale), 1e-3f));
+        new SphereShape(MathF.Max(_radius * PhysicsMath.MaxComponent(scale), MinRadius));
 
     internal override bool TryResize(RigidBodyShape shape, Vector3 scale)
     {
         if (shape is not SphereShape sphere) return false;
-        sphere.Radius = MathF.Max(_radius * PhysicsMath.MaxComponent(scale), 1e-3f);
+        sphere.Radius = MathF.Max(_radius * PhysicsMath.MaxComponent(scale), MinRadius);
         return true;
     }
+
+    internal const float MinRadius = 1e-3f;
 }
