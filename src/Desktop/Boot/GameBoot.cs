@@ -40,15 +40,11 @@ public static class GameBoot
         {
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? 1,
-            // The faster solver unless a run must repeat: a seed asks for that. A seeded run also steps
-            // on one thread unless told otherwise: the deterministic solver on several workers still
-            // differs from one process to the next once pieces pile up and sleep.
+            // The faster solver unless a run must repeat: a seed asks for that.
             DeterministicPhysics = options.Seed is not null,
-            PhysicsThreads = options.Threads ?? (options.Seed is not null ? 1 : null),
+            PhysicsThreads = options.Threads,
         });
         log.UseClock(() => engine.Clock.RealTime);
-        // The physics library's sleeping and waking does not repeat from one process to the next either.
-        if (options.Seed is not null) engine.Physics.AllowSleeping = false;
         // The kit silences the app's log unless verbose; a recovered save or a refused setting is still said.
         if (!options.Verbose) engine.Diagnostics.Echo = static line => Console.Error.WriteLine($"popline: {line}");
         engine.Resources.Register(LaunchSettings.ResourcePath, new LaunchSettings(options.Verbose, options.Headless, options.Autoplay is not null));

@@ -35,4 +35,26 @@ internal struct PhysicsEvent
     public Collider? Other;
     public Vector3 Point;
     public Vector3 Normal;
+
+    /// <summary>The library's shape pair of a contact event, which puts a step's contact events in one order in every process.</summary>
+    public ulong ShapeA;
+    public ulong ShapeB;
+}
+
+/// <summary>
+/// Orders the contact events of one step by kind and shape pair. The library raises them in the
+/// order of its tree, whose layout differs from one process to the next; handlers that act on
+/// the order (a floor catcher returning pieces to the pool, which decides the piece each next
+/// shot takes) must see the same order in every run with the same seed.
+/// </summary>
+internal static class ContactEventOrder
+{
+    /// <summary>Made once: sorting with a comparer object would make a delegate of it each time.</summary>
+    public static readonly Comparison<PhysicsEvent> Compare = static (x, y) =>
+    {
+        int kind = ((byte)x.Kind).CompareTo((byte)y.Kind);
+        if (kind != 0) return kind;
+        int a = x.ShapeA.CompareTo(y.ShapeA);
+        return a != 0 ? a : x.ShapeB.CompareTo(y.ShapeB);
+    };
 }

@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld
             GenerationB = b.Generation,
             Point = (c.RelativePosition1 + arbiter.Body1.Position).ToV(),
             Normal = c.Normal.ToV(),
+            ShapeA = data.Key.Key1,
+            ShapeB = data.Key.Key2,
         });
     }
 

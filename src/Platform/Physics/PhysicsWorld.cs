@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -73,8 +74,10 @@ public sealed partial class PhysicsWorld : IDisposable
         Flush();
         PrepareBodies(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        int queued = _events.Count;
         _world.Step(dt, AllowMultithreading && Threads > 1 && _movingCount >= MultiThreadThreshold);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_events.Count - queued > 1) CollectionsMarshal.AsSpan(_events)[queued..].Sort(ContactEventOrder.Compare);
         KeepAwake();
         WritePoses();
         DispatchEvents();

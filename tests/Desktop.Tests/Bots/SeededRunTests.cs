@@ -2,8 +2,7 @@ namespace Popline.Desktop.Tests.Bots;
 
 public sealed class SeededRunTests
 {
-    // Seventy seconds: the active player's fevers, boosts and orders, but not yet its first super
-    // fever, after which two processes still part by a few frames (an open fault).
+    // Two minutes: the active player's purchases, boosts, two fevers and an order, in two processes.
     [Fact]
     public void TwoHeadlessRunsWithTheSameSeedAndBot_WriteTheSameTimelineAndEvents()
     {
@@ -11,7 +10,7 @@ public sealed class SeededRunTests
         {
             string data = Path.Combine(Path.GetTempPath(), "popline-seeded-" + Guid.NewGuid().ToString("N"));
             string timeline = Path.Combine(data, "timeline.csv"), events = Path.Combine(data, "events.jsonl");
-            (int code, string output) = Popline.Run(window: false, args: ["--headless", "--seed", "5", "--frames", "4200", "--autoplay", "bot=active",
+            (int code, string output) = Popline.Run(window: false, args: ["--headless", "--seed", "5", "--frames", "7200", "--autoplay", "bot=active",
                 "--data-dir", data, "--timeline", timeline, "--events", events]);
             Assert.True(code == 0, output);
             return [File.ReadAllText(timeline), File.ReadAllText(events)];

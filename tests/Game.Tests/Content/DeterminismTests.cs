@@ -6,11 +6,13 @@ namespace Popline.Game.Tests.Content;
 public sealed class DeterminismTests
 {
     // Recorded from runs of this very script; any change to a stage, its machines, the spawner or the
-    // physics that moves a piece shows here.
+    // physics that moves a piece shows here. The physics runs as the game runs it, on the library's
+    // worker threads and with sleeping bodies: the deterministic solver gives the same minute on any
+    // number of threads.
     [Theory]
-    [InlineData(0, "43 pieces, money 1884, hash AA7A6B83EA42E1FB")]
-    [InlineData(1, "57 pieces, money 7345, hash B02689A5067074DE")]
-    [InlineData(2, "38 pieces, money 30265, hash 1594F41360DCA01F")]
+    [InlineData(0, "47 pieces, money 1851, hash A9490FFBF5C1A9E5")]
+    [InlineData(1, "63 pieces, money 6950, hash EE6392C4FBEA9285")]
+    [InlineData(2, "36 pieces, money 30540, hash CB3E8955D083AEED")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
         string first = RunMinute(stage);
@@ -24,10 +26,6 @@ public sealed class DeterminismTests
     {
         using var game = new RealGame(seed: 1234);
         var headless = game.Headless;
-        // On one thread and without sleep: with the physics library's worker threads, and with its
-        // sleeping and waking, a busy minute does not repeat from one process to the next.
-        headless.Engine.Physics.AllowMultithreading = false;
-        headless.Engine.Physics.AllowSleeping = false;
         game.Show(stage);
         GameManager gm = game.Manager;
         gm.Money = 1e12;

@@ -50,4 +50,27 @@ public sealed class ContactTests
 
         Assert.Equal(["contact Dumbbell"], onFloor.Log);
     }
+
+    // The library raises a step's new contacts in the order of its tree, which differs between
+    // processes; a floor catcher that returns pieces to a pool in that order would give the next
+    // shots different pieces in two runs with the same seed.
+    [Fact]
+    public void ContactsBegunInOneStep_AreRaisedInTheOrderTheBodiesWereMade_WhereverTheyLie()
+    {
+        using var h = PhysicsScene.Create();
+        BoxCollider floor = PhysicsScene.Floor(h);
+        var onFloor = floor.SceneObject.AddComponent<PhysicsRecorder>();
+        int[] spots = [5, 0, 8, 3, 11, 1, 9, 6, 2, 10, 4, 7];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            RigidBody ball = PhysicsScene.Ball(h, new Vector3(-6 + spots[i], 0.5f, (spots[i] % 3) - 1), name: $"Piece{i:D2}");
+            ball.UseGravity = false;
+            ball.Velocity = new Vector3(0, -30, 0);
+        }
+
+        h.Tick(2);
+
+        List<string> expected = [.. Enumerable.Range(0, spots.Length).Select(i => $"contact Piece{i:D2}")];
+        Assert.Equal(expected, onFloor.Log);
+    }
 }
