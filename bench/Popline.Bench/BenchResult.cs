@@ -2,7 +2,8 @@ namespace Popline.Bench;
 
 /// <summary>What one run measured; times in milliseconds, allocations in bytes per frame; the library
 /// figure is the part of the main thread's allocations the physics library made itself, in its
-/// steps and in the shape changes that park pooled bodies and bring them back.</summary>
+/// steps and in the shape changes that park pooled bodies and bring them back. A step's library
+/// time is the library's own work by its clock; the own time is the rest of that step, ours.</summary>
 internal sealed record BenchResult(
     string Scenario,
     int Frames,
@@ -12,6 +13,8 @@ internal sealed record BenchResult(
     bool Deterministic,
     double StepMedian,
     double StepP99,
+    double LibraryStepMedian,
+    double OwnStepMedian,
     double FrameMedian,
     double FrameP99,
     double MainThreadBytesPerFrame,

@@ -48,10 +48,12 @@ internal static class BenchRunner
             frames = roundFrames * rounds;
 
             var steps = new List<double>(frames * 2);
+            var librarySteps = new List<double>(frames * 2);
             var rawSteps = new List<double>(frames * 2);
             var ratios = new List<double>(rounds);
             var frameTimes = new double[frames];
             probe.StepMilliseconds = steps;
+            probe.LibraryMilliseconds = librarySteps;
             GC.Collect();
             GC.WaitForPendingFinalizers();
             long threadBytes = 0, totalBytes = 0, libraryBytes = 0;
@@ -80,6 +82,9 @@ internal static class BenchRunner
                 ratios.Add(ours / theirs);
             }
             probe.StepMilliseconds = null;
+            probe.LibraryMilliseconds = null;
+            var ownSteps = new double[steps.Count];
+            for (int i = 0; i < ownSteps.Length; i++) ownSteps[i] = steps[i] - librarySteps[i];
 
             double wallSeconds = frameTimes.Sum() / 1000;
             var figures = new Dictionary<string, double>();
@@ -96,6 +101,8 @@ internal static class BenchRunner
                 engine.Physics.IsDeterministic,
                 Percentile(steps, 0.5),
                 Percentile(steps, 0.99),
+                Percentile(librarySteps, 0.5),
+                Percentile(ownSteps, 0.5),
                 Percentile(frameTimes, 0.5),
                 Percentile(frameTimes, 0.99),
                 (double)threadBytes / frames,

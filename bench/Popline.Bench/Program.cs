@@ -98,6 +98,8 @@ public static class Program
             ["frames"] = r.Frames,
             ["physics_step_ms_median"] = Math.Round(r.StepMedian, 4),
             ["physics_step_ms_p99"] = Math.Round(r.StepP99, 4),
+            ["library_step_ms_median"] = Math.Round(r.LibraryStepMedian, 4),
+            ["own_step_ms_median"] = Math.Round(r.OwnStepMedian, 4),
             ["frame_ms_median"] = Math.Round(r.FrameMedian, 4),
             ["realtime_factor"] = Math.Round(r.RealtimeFactor, 2),
             ["alloc_bytes_per_frame"] = Math.Round(r.MainThreadBytesPerFrame, 2),
@@ -121,7 +123,7 @@ public static class Program
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
             scenario {r.Scenario}: {r.Bodies} bodies in the world, {r.Frames} frames at 60/s, {r.Steps} physics steps, {r.Threads} physics threads, {(r.Deterministic ? "deterministic" : "regular")} solver
-            physics step   median {r.StepMedian:F3} ms   p99 {r.StepP99:F3} ms
+            physics step   median {r.StepMedian:F3} ms   p99 {r.StepP99:F3} ms   (the library's own work {r.LibraryStepMedian:F3} ms, ours {r.OwnStepMedian:F3} ms: medians)
             engine frame   median {r.FrameMedian:F3} ms   p99 {r.FrameP99:F3} ms   {r.RealtimeFactor:F1}× real time
             allocated      {r.MainThreadBytesPerFrame:F1} B/frame on the main thread ({r.LibraryBytesPerFrame:F1} of it by the physics library), {r.AllThreadsBytesPerFrame:F1} B/frame across all threads
             """));

@@ -17,6 +17,9 @@ internal sealed class StepProbe : Component, IFixedStep, IFrameUpdate
     /// <summary>Where the step times go; null while warming up.</summary>
     public List<double>? StepMilliseconds { get; set; }
 
+    /// <summary>The physics library's own share of each step timed, by its clock.</summary>
+    public List<double>? LibraryMilliseconds { get; set; }
+
     public void OnFixedStep()
     {
         // A second step in the same frame: the first one ended where this one begins.
@@ -35,5 +38,6 @@ internal sealed class StepProbe : Component, IFixedStep, IFrameUpdate
     private void EndStep()
     {
         StepMilliseconds?.Add(Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds);
+        LibraryMilliseconds?.Add(Engine.Physics.LibraryStepMilliseconds);
     }
 }

@@ -69,6 +69,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public long LibraryAllocatedBytes { get; private set; }
 
+    /// <summary>
+    /// How long the physics library's own work took in the last step, by its own clock: the rest of
+    /// a step (bodies prepared, poses written back, triggers and callbacks) is the engine's.
+    /// </summary>
+    public double LibraryStepMilliseconds { get; private set; }
+
     internal void Step(float dt)
     {
         Flush();
@@ -77,12 +83,20 @@ public sealed partial class PhysicsWorld : IDisposable
         int queued = _events.Count;
         _world.Step(dt, AllowMultithreading && Threads > 1 && _movingCount >= MultiThreadThreshold);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        LibraryStepMilliseconds = Sum(_world.DebugTimings);
         if (_events.Count - queued > 1) CollectionsMarshal.AsSpan(_events)[queued..].Sort(ContactEventOrder.Compare);
         KeepAwake();
         WritePoses();
         DispatchEvents();
         ScanTriggers();
         DispatchEvents();
+    }
+
+    private static double Sum(ReadOnlySpan<double> values)
+    {
+        double sum = 0;
+        foreach (double v in values) sum += v;
+        return sum;
     }
 
     public void Dispose()
