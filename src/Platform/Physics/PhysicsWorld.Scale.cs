@@ -10,7 +10,8 @@ namespace Popline.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Jitter2.Dynamics.RigidBody> _sleepers = [];
+    // Room for a pile woken at once without growing in a frame.
+    private readonly List<Jitter2.Dynamics.RigidBody> _sleepers = new(256);
 
     /// <summary>
     /// A body in the world whose object was scaled (a press that throbs, a piece that grows back) gets
