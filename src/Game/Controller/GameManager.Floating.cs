@@ -7,8 +7,12 @@ public sealed partial class GameManager
 {
     public const string FloatingMoneyPath = "Prefab/Floating_Money";
 
-    private double _floatingAmount = double.NaN;
-    private string _floatingCaption = "";
+    // A piece pays its stage's amount, three times it when golden, and twice either under the income
+    // boost: four captions at most are shown at a time, so four are kept.
+    private const int FloatingCaptionsKept = 4;
+    private readonly double[] _floatingAmounts = [double.NaN, double.NaN, double.NaN, double.NaN];
+    private readonly string[] _floatingCaptions = ["", "", "", ""];
+    private int _nextFloatingCaption;
 
     /// <summary>Makes <paramref name="_count"/> hidden floating texts, each drawn above those made before it.</summary>
     public void Add_Floating_Pool(int _count)
@@ -28,14 +32,14 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>"$" and the short amount; the last caption is kept, since pieces of one stage mostly pay the same.</summary>
+    /// <summary>"$" and the short amount; the last few captions are kept, since the pieces of a stage pay one of a few amounts.</summary>
     internal string FloatingCaption(double amount)
     {
-        if (!amount.Equals(_floatingAmount))
-        {
-            _floatingAmount = amount;
-            _floatingCaption = "$" + ToCurrencyString(amount, 0);
-        }
-        return _floatingCaption;
+        for (int i = 0; i < FloatingCaptionsKept; i++)
+            if (amount.Equals(_floatingAmounts[i])) return _floatingCaptions[i];
+        int slot = _nextFloatingCaption;
+        _nextFloatingCaption = (slot + 1) % FloatingCaptionsKept;
+        _floatingAmounts[slot] = amount;
+        return _floatingCaptions[slot] = "$" + ToCurrencyString(amount, 0);
     }
 }

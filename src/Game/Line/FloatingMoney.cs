@@ -18,6 +18,14 @@ public sealed class FloatingMoney : Component
     private Action? _return;
     private Vector2[] _childHomes = [];
 
+    // Made with the text, not at its first show: the pool holds a hundred of them, each first shown
+    // somewhere in a long session's frames.
+    protected override void OnCreated()
+    {
+        _return = Return;
+        RecordChildHomes();
+    }
+
     /// <summary>True from <see cref="Show"/> until the screen has placed the picture.</summary>
     public bool NeedsPlacing { get; private set; }
 
@@ -28,16 +36,19 @@ public sealed class FloatingMoney : Component
     public void Place(Vector2 offset)
     {
         int count = Transform.ChildCount;
-        if (_childHomes.Length != count)
-        {
-            _childHomes = new Vector2[count];
-            for (int i = 0; i < count; i++)
-                _childHomes[i] = Transform.GetChild(i).SceneObject.GetComponent<UiRect>()?.Position ?? Vector2.Zero;
-        }
+        if (_childHomes.Length != count) RecordChildHomes();
         for (int i = 0; i < count; i++)
             if (Transform.GetChild(i).SceneObject.GetComponent<UiRect>() is { } rect) rect.Position = _childHomes[i] + offset;
         PlaneOffset = offset;
         NeedsPlacing = false;
+    }
+
+    private void RecordChildHomes()
+    {
+        int count = Transform.ChildCount;
+        _childHomes = new Vector2[count];
+        for (int i = 0; i < count; i++)
+            _childHomes[i] = Transform.GetChild(i).SceneObject.GetComponent<UiRect>()?.Position ?? Vector2.Zero;
     }
 
     public UiText? Caption =>
