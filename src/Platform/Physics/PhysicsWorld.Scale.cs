@@ -10,9 +10,6 @@ namespace Popline.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // Room for a pile woken at once without growing in a frame.
-    private readonly List<Jitter2.Dynamics.RigidBody> _sleepers = new(256);
-
     /// <summary>
     /// A body in the world whose object was scaled (a press that throbs, a piece that grows back) gets
     /// shapes of the new size before the step, so what rests on it is pushed as it grows. Boxes and
@@ -87,19 +84,17 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void WakeWithin(in JBoundingBox box)
     {
-        var sink = new SleeperSink(_sleepers);
+        var sink = new SleeperSink();
         _world.DynamicTree.Query(ref sink, in box);
-        // Woken after the query: waking moves a body's shapes within the tree being walked.
-        for (int i = 0; i < _sleepers.Count; i++) _sleepers[i].SetActivationState(true);
-        _sleepers.Clear();
     }
 
-    private readonly struct SleeperSink(List<Jitter2.Dynamics.RigidBody> sleepers) : ISink<IDynamicTreeProxy>
+    /// <summary>Wakes each sleeping body met; waking only marks its island active, so the tree walked is not changed.</summary>
+    private readonly struct SleeperSink : ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy proxy)
         {
-            if (proxy is RigidBodyShape { RigidBody: { IsActive: false, MotionType: MotionType.Dynamic } body } && !sleepers.Contains(body))
-                sleepers.Add(body);
+            if (proxy is RigidBodyShape { RigidBody: { IsActive: false, MotionType: MotionType.Dynamic } body })
+                body.SetActivationState(true);
         }
     }
 }
