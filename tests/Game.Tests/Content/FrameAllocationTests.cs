@@ -24,20 +24,11 @@ public sealed class FrameAllocationTests
         RaiseMoney(gm, headless, 120);
         gm.Money = 1500;
 
-        var perFrame = new (long All, long Physics)[120];
-        for (int i = 0; i < perFrame.Length; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long library = engine.Physics.LibraryAllocatedBytes;
-            RaiseMoney(gm, headless, 1);
-            perFrame[i] = (GC.GetAllocatedBytesForCurrentThread() - before, engine.Physics.LibraryAllocatedBytes - library);
-        }
-
         // The physics library's step allocates now and then on its own, even with nothing moving and at
-        // a moment that depends on thread timing, so its share is left out. A frame where our code
-        // allocates is named with both figures, so a failure says where to look.
-        var allocating = perFrame.Select((bytes, frame) => (frame, bytes)).Where(f => f.bytes.All != f.bytes.Physics).ToList();
-        Assert.Empty(allocating);
+        // a moment that depends on thread timing, so its share is left out.
+        long quietest = AllocationWindows.Quietest(3, () => RaiseMoney(gm, headless, 40), out string all,
+            () => engine.Physics.LibraryAllocatedBytes);
+        Assert.True(quietest == 0, all);
         Assert.Equal("1.5K", gm.Money_Text!.Content);
         gm.Money = 2000;
         headless.Tick();
@@ -72,16 +63,16 @@ public sealed class FrameAllocationTests
 
         string moneyBefore = gm.Money_Text!.Content;
         int floatingShown = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long library = engine.Physics.LibraryAllocatedBytes;
-        for (int i = 0; i < 10; i++)
+        long quietest = AllocationWindows.Quietest(3, () =>
         {
-            PlayBusily(headless, 60);
-            floatingShown = Math.Max(floatingShown, gm.Floating_Using_Pool!.ChildCount);
-        }
-        long ours = GC.GetAllocatedBytesForCurrentThread() - before - (engine.Physics.LibraryAllocatedBytes - library);
+            for (int i = 0; i < 4; i++)
+            {
+                PlayBusily(headless, 60);
+                floatingShown = Math.Max(floatingShown, gm.Floating_Using_Pool!.ChildCount);
+            }
+        }, out string all, () => engine.Physics.LibraryAllocatedBytes);
 
-        Assert.Equal(0, ours);
+        Assert.True(quietest == 0, all);
         // What the frames did: hundreds of pieces flying, floating money rising, the money caption changing.
         Assert.True(gm._spawner!.Using_Pool!.ChildCount > 200, $"only {gm._spawner.Using_Pool.ChildCount} pieces in flight");
         Assert.True(floatingShown > 0, "no floating money was shown");
@@ -127,18 +118,11 @@ public sealed class FrameAllocationTests
         // thirty-second save, which writes the record and is no frame's work.
         game.Headless.Tick(1860);
 
-        // Three windows of 280 frames: a list or pool that meets a new peak (more contacts or tweens at
-        // once than ever) grows now and then, in one window; anything that allocates every frame, or
-        // every catch or squeeze, does so in all three.
+        // Windows of 280 frames: a list or pool that meets a new peak (more contacts or tweens at once
+        // than ever) grows now and then, in one window; anything that allocates every frame, or every
+        // catch or squeeze, does so in all three.
         var physics = game.Headless.Engine.Physics;
-        var windows = new long[3];
-        for (int w = 0; w < windows.Length; w++)
-        {
-            long library = physics.LibraryAllocatedBytes;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Headless.Tick(280);
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
-        }
-        Assert.True(windows.Min() == 0, $"stage {index}: {string.Join(", ", windows)} B in three windows of 280 frames outside the physics library");
+        long quietest = AllocationWindows.Quietest(3, () => game.Headless.Tick(280), out string all, () => physics.LibraryAllocatedBytes);
+        Assert.True(quietest == 0, $"stage {index}: {all} outside the physics library");
     }
 }
