@@ -17,7 +17,9 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
-    internal readonly List<UiDrawItem> ItemList = [];
+    // Room for a small canvas (a floating caption, a badge) from the start: pooled captions are made
+    // long before they are first shown, and a list growing then is a frame's allocation.
+    internal readonly List<UiDrawItem> ItemList = new(capacity: 4);
 
     public CanvasMode Mode { get; set; } = CanvasMode.Screen;
 
