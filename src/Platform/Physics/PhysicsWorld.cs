@@ -138,6 +138,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 if (_pending[i] is not RigidBody rb) continue;
                 rb.IsQueued = false;
                 if (rb.IsActiveAndEnabled) JoinBody(rb);
+                else if (rb.Body is null && rb.Enabled && !rb.IsDestroyed) Prepare(rb);
             }
             for (int i = 0; i < _pending.Count; i++)
             {
@@ -239,6 +240,19 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!b.IsLive) Unpark(b);
     }
 
+    /// <summary>
+    /// Builds the body of an object that was made and put away in the same frame, which is how a pool
+    /// fills, and leaves it parked: bringing it out later is then no frame's allocation.
+    /// </summary>
+    private void Prepare(RigidBody rb)
+    {
+        PhysicsBody b = CreateBody(rb, rb.Transform);
+        rb.Body = b;
+        Gather(b, rb.SceneObject, isRoot: true, asIfActive: true);
+        Unpark(b);
+        Park(b);
+    }
+
     private void JoinCollider(Collider c)
     {
         if (c.IsTrigger)
@@ -278,19 +292,26 @@ public sealed partial class PhysicsWorld : IDisposable
         return b;
     }
 
-    /// <summary>Takes the enabled solid colliders of an object and of its children that have no body of their own.</summary>
-    private void Gather(PhysicsBody b, SceneObject o, bool isRoot)
+    /// <summary>
+    /// Takes the enabled solid colliders of an object and of its children that have no body of their
+    /// own; <paramref name="asIfActive"/> takes those that would be active once the object is.
+    /// </summary>
+    private void Gather(PhysicsBody b, SceneObject o, bool isRoot, bool asIfActive = false)
     {
         var components = o.ComponentList;
         if (!isRoot)
         {
+            if (asIfActive && !o.ActiveSelf) return;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is RigidBody) return;
         }
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider { IsTrigger: false, IsActiveAndEnabled: true } c) Claim(b, c);
+        {
+            if (components[i] is Collider { IsTrigger: false } c && (asIfActive ? c.Enabled && !c.IsDestroyed : c.IsActiveAndEnabled))
+                Claim(b, c);
+        }
         for (int i = 0; i < o.Transform.ChildCount; i++)
-            Gather(b, o.Transform.GetChild(i).SceneObject, isRoot: false);
+            Gather(b, o.Transform.GetChild(i).SceneObject, isRoot: false, asIfActive);
     }
 
     private void Claim(PhysicsBody b, Collider c)

@@ -10,9 +10,9 @@ public sealed class DeterminismTests
     // worker threads and with sleeping bodies: the deterministic solver gives the same minute on any
     // number of threads.
     [Theory]
-    [InlineData(0, "47 pieces, money 1851, hash A9490FFBF5C1A9E5")]
-    [InlineData(1, "63 pieces, money 6950, hash EE6392C4FBEA9285")]
-    [InlineData(2, "36 pieces, money 30540, hash CB3E8955D083AEED")]
+    [InlineData(0, "46 pieces, money 1850, hash 119324B655E43D01")]
+    [InlineData(1, "58 pieces, money 7075, hash 33E87A1476098D7F")]
+    [InlineData(2, "38 pieces, money 30915, hash 4BC3273140824FB6")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
         string first = RunMinute(stage);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Popline.Platform.Physics;
+using Popline.Platform.Scene;
+using Popline.Testing;
 
 namespace Popline.Platform.Tests.Physics;
 
@@ -81,5 +83,46 @@ public sealed class PoolingTests
         // Brought back one step after it was hidden, it once hung asleep in the air.
         Assert.False(piece.IsSleeping);
         Assert.True(piece.Transform.Position.Y < 4.9f, $"still at {piece.Transform.Position}");
+    }
+
+    [Fact]
+    public void BodiesMadeAndPutAwayInOneFrame_ComeOutWithoutAllocating_AndWhole()
+    {
+        using var h = PhysicsScene.Create();
+        PhysicsScene.Floor(h);
+        // How a pool fills: made and hidden in the same frame, each with a sphere of its own and a box on a child.
+        var pieces = new RigidBody[3];
+        h.Build(() =>
+        {
+            for (int i = 0; i < pieces.Length; i++)
+            {
+                SceneObject o = h.Object($"Piece{i}", position: new Vector3(i * 3 - 3, 1, 0));
+                o.AddComponent<SphereCollider>().Radius = 0.25f;
+                h.Object("Foot", o, position: new Vector3(0, -0.25f, 0)).AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.1f, 0.5f);
+                pieces[i] = o.AddComponent<RigidBody>();
+                pieces[i].Mass = 4;
+            }
+        });
+        foreach (RigidBody piece in pieces) piece.SceneObject.SetActive(false);
+        h.Tick();
+
+        int next = 0;
+        long quietest = AllocationWindows.Quietest(pieces.Length, () =>
+        {
+            pieces[next++].SceneObject.SetActive(true);
+            h.Tick();
+        }, out string all, () => h.Engine.Physics.LibraryAllocatedBytes);
+        Assert.True(quietest == 0, all);
+
+        h.TickSeconds(2f);
+        foreach (RigidBody piece in pieces)
+        {
+            Assert.True(piece.IsInWorld);
+            // The child's box stands it on the floor, and its mass is set: an impulse moves it by J/m.
+            Assert.InRange(piece.Transform.Position.Y, 0.28f, 0.32f);
+            piece.AddForce(new Vector3(0, 0, 2), ForceMode.Impulse);
+        }
+        h.Tick();
+        foreach (RigidBody piece in pieces) Assert.InRange(piece.Velocity.Z, 0.35f, 0.55f);
     }
 }
