@@ -32,6 +32,9 @@ public sealed class DataManager : Component, IAppPauseListener
     public GameManager? _gamemanager;
     public GameData _gameData = new();
 
+    // The copy an autosave hands to the save worker, which reads it while the game goes on.
+    private readonly GameData _writing = new();
+
     /// <summary>Real seconds between the saves of a changed record that no pause or purchase has written.</summary>
     public const float AutoSaveSeconds = 30f;
 
@@ -73,8 +76,13 @@ public sealed class DataManager : Component, IAppPauseListener
     /// <summary>Copies the game manager's state into the record (levels of the stage on screen only) and writes it.</summary>
     public void Save_Data()
     {
+        if (Fill()) Engine.Save.Save(SaveKey, _gameData);
+    }
+
+    private bool Fill()
+    {
         GameManager? gm = _gamemanager;
-        if (gm is null) return;
+        if (gm is null) return false;
         _gameData.Max_Stage_Level = gm.Current_Max_Stage_Level;
         _gameData.Stage_Level = gm.Current_Stage_Level;
         int i = gm.Current_Stage_Level;
@@ -85,7 +93,7 @@ public sealed class DataManager : Component, IAppPauseListener
             _gameData.Object_Level[i] = stage.Object_Level;
         }
         _gameData.Money = gm.Money;
-        Engine.Save.Save(SaveKey, _gameData);
+        return true;
     }
 
     /// <summary>Puts every stored figure back to that of a new game, then saves.</summary>
@@ -147,14 +155,38 @@ public sealed class DataManager : Component, IAppPauseListener
         levels[stage] = level;
     }
 
-    /// <summary>Saves every 30 s of real time while the record has changed: a desktop process can end without the pause that saves.</summary>
+    /// <summary>
+    /// Saves every 30 s of real time while the record has changed: a desktop process can end without
+    /// the pause that saves. The file is written off the main thread, so the frame does not wait for
+    /// the disk; a purchase, a stage change or a pause still saves at once.
+    /// </summary>
     private IEnumerator<Wait> Cor_AutoSave()
     {
         while (true)
         {
             yield return Wait.ForRealSeconds(AutoSaveSeconds);
-            if (HasUnsavedChanges()) Save_Data();
+            if (!HasUnsavedChanges()) continue;
+            while (Engine.Save.IsWriting) yield return Wait.Frame;
+            if (!Fill()) continue;
+            CopyRecord(_gameData, _writing);
+            Engine.Save.SaveOnWorker(SaveKey, _writing);
         }
+    }
+
+    private static void CopyRecord(GameData from, GameData to)
+    {
+        to.Max_Stage_Level = from.Max_Stage_Level;
+        to.Stage_Level = from.Stage_Level;
+        CopyLevels(from.Popcorn_Level, to.Popcorn_Level);
+        CopyLevels(from.Income_Level, to.Income_Level);
+        CopyLevels(from.Object_Level, to.Object_Level);
+        to.Money = from.Money;
+    }
+
+    private static void CopyLevels(List<int> from, List<int> to)
+    {
+        to.Clear();
+        to.AddRange(from);
     }
 
     private bool HasUnsavedChanges()

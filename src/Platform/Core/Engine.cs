@@ -179,6 +179,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // A routine save still being written belongs to this engine's folder, which may go next.
+        Save.WaitForWrites();
         Physics.Dispose();
         if (s_current == this) s_current = null;
     }

@@ -16,9 +16,10 @@ namespace Popline.Platform.Save;
 /// known to be bad never becomes the backup;</item>
 /// <item>a path that is not a regular file is never opened; a backup path that is a folder is skipped.</item>
 /// </list>
-/// What happened goes to the engine's diagnostics, one line each.
+/// What happened goes to the engine's diagnostics, one line each. Every member may be called from any
+/// thread; <see cref="SaveOnWorker"/> writes on a pool thread, so that a routine save is no frame's work.
 /// </summary>
-public sealed class SaveStore
+public sealed partial class SaveStore
 {
     // A save of a few fields is a few hundred bytes; anything far larger is not ours.
     private const long MaxFileBytes = 4 << 20;
@@ -35,6 +36,7 @@ public sealed class SaveStore
     private bool _dataFromBackup;
     private FileRead? _backup;
     private bool _backupFolderNoted;
+    private readonly Lock _lock = new();
 
     public SaveStore(string filePath, DiagnosticsLog? diagnostics = null)
         : this(filePath, diagnostics, DiskSaveSteps.Instance)
@@ -59,12 +61,24 @@ public sealed class SaveStore
     /// <summary>Where the last damaged or unusable file was moved, if one was found.</summary>
     public string? DamagedCopyPath { get; private set; }
 
-    public bool HasKey(string key) => Data.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (_lock) return Data.ContainsKey(key);
+    }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and writes the file. False if it could not be written.</summary>
     public bool Save<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        lock (_lock)
+        {
+            _saves++;
+            return SaveLocked(key, value);
+        }
+    }
+
+    private bool SaveLocked<T>(string key, T value)
+    {
         JsonNode? node;
         try
         {
@@ -82,6 +96,11 @@ public sealed class SaveStore
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="fallback"/> if there is none or it does not read as a <typeparamref name="T"/>.</summary>
     public T Load<T>(string key, T fallback)
+    {
+        lock (_lock) return LoadLocked(key, fallback);
+    }
+
+    private T LoadLocked<T>(string key, T fallback)
     {
         if (!Data.TryGetPropertyValue(key, out JsonNode? node) || node is null) return fallback;
         try
@@ -103,6 +122,11 @@ public sealed class SaveStore
     public T LoadRecord<T>(string key, ISaveRecordReader<T> reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
+        lock (_lock) return LoadRecordLocked(key, reader);
+    }
+
+    private T LoadRecordLocked<T>(string key, ISaveRecordReader<T> reader)
+    {
         JsonObject data = Data;
         string problem;
         if (!data.TryGetPropertyValue(key, out JsonNode? node) || node is null)
@@ -141,15 +165,22 @@ public sealed class SaveStore
 
     public bool DeleteKey(string key)
     {
-        if (!Data.Remove(key)) return false;
-        return Write();
+        lock (_lock)
+        {
+            _saves++;
+            if (!Data.Remove(key)) return false;
+            return Write();
+        }
     }
 
     /// <summary>Forgets what was read, so the next access reads the file again.</summary>
     public void Reload()
     {
-        _data = null;
-        _backup = null;
+        lock (_lock)
+        {
+            _data = null;
+            _backup = null;
+        }
     }
 
     private JsonObject Data => _data ??= Read();

@@ -102,6 +102,7 @@ public sealed class SaveDataTests : IDisposable
         data.Save_Data();
         double Stored()
         {
+            engine.Engine.Save.WaitForWrites();
             engine.Engine.Save.Reload();
             return engine.Engine.Save.Load(DataManager.SaveKey, new DataManager.GameData()).Money;
         }
@@ -115,6 +116,30 @@ public sealed class SaveDataTests : IDisposable
         File.Delete(Path.Combine(_folder, "save.json"));
         engine.TickSeconds(DataManager.AutoSaveSeconds + 1);
         Assert.False(File.Exists(Path.Combine(_folder, "save.json")), "an unchanged record was written again");
+    }
+
+    [Fact]
+    public void AnAutosave_CostsItsFrameNoAllocation_AndStillLands()
+    {
+        using var engine = new HeadlessEngine(dataDirectory: _folder);
+        (GameManager gm, DataManager data) = Manager(engine);
+        engine.Tick();
+        // The first autosave makes what is made once: the copy's lists and the worker's job.
+        gm.Money = 1;
+        engine.TickSeconds(DataManager.AutoSaveSeconds + 0.5f);
+        engine.Engine.Save.WaitForWrites();
+
+        long quietest = AllocationWindows.Quietest(3, () =>
+        {
+            gm.Money += 10;
+            engine.TickSeconds(DataManager.AutoSaveSeconds);
+            engine.Engine.Save.WaitForWrites();
+        }, out string all);
+
+        Assert.True(quietest == 0, all);
+        engine.Engine.Save.Reload();
+        Assert.Equal(31, engine.Engine.Save.Load(DataManager.SaveKey, new DataManager.GameData()).Money);
+        Assert.Equal(31, data._gameData.Money);
     }
 
     private static (GameManager, DataManager) Manager(HeadlessEngine engine) => engine.Build(() =>

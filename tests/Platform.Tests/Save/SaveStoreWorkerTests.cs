@@ -1,0 +1,55 @@
+using Popline.Platform.Save;
+using Popline.Testing;
+
+namespace Popline.Platform.Tests.Save;
+
+public sealed class SaveStoreWorkerTests : IDisposable
+{
+    private readonly HeadlessEngine _h = new();
+
+    public void Dispose() => _h.Dispose();
+
+    private string SavePath => Path.Combine(_h.DataDirectory, "save.json");
+
+    private sealed class Record
+    {
+        public List<int> Levels = [1, 2, 3];
+        public double Money;
+    }
+
+    [Fact]
+    public void AWriteHandedToTheWorker_LandsWhole_AndReadsBackInAFreshStore()
+    {
+        var store = new SaveStore(SavePath);
+        store.Save("other", 7);
+
+        Assert.True(store.SaveOnWorker("GameData", new Record { Money = 42 }));
+        store.WaitForWrites();
+
+        Assert.False(store.IsWriting);
+        var reopened = new SaveStore(SavePath);
+        Assert.Equal(42, reopened.Load("GameData", new Record()).Money);
+        Assert.Equal([1, 2, 3], reopened.Load("GameData", new Record()).Levels);
+        Assert.Equal(7, reopened.Load("other", 0));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void ASaveOnTheCallersThread_Wins_OverAnEarlierHandedOverWriteThatRunsAfterIt(bool saveBetween, double expected)
+    {
+        IThreadPoolWorkItem? held = null;
+        var store = new SaveStore(SavePath) { RunElsewhere = job => held = job };
+
+        Assert.True(store.SaveOnWorker("GameData", new Record { Money = 1 }));
+        Assert.True(store.IsWriting);
+        // While one write is under way, a second is refused rather than queued behind it.
+        Assert.False(store.SaveOnWorker("GameData", new Record { Money = 3 }));
+        if (saveBetween) store.Save("GameData", new Record { Money = 2 });
+        held!.Execute();
+
+        Assert.False(store.IsWriting);
+        Assert.Equal(expected, new SaveStore(SavePath).Load("GameData", new Record()).Money);
+        Assert.Equal(expected, store.Load("GameData", new Record()).Money);
+    }
+}
