@@ -40,12 +40,7 @@ internal sealed class DrawBatches
             Matrix4x4 world = WorldMatrix(r);
             if (r.Instanced && !material.Unlit && material.Texture is null)
             {
-                if (!_byMesh.TryGetValue(mesh, out InstanceBatch? batch))
-                {
-                    batch = new InstanceBatch(mesh);
-                    _byMesh.Add(mesh, batch);
-                    _batches.Add(batch);
-                }
+                if (!_byMesh.TryGetValue(mesh, out InstanceBatch? batch)) batch = AddBatches(r.Mesh!, mesh);
                 if (batch.Count == 0) batch.Template = material;
                 Matrix4x4 m = Matrix4x4.Transpose(world * ViewSpace.Mirror);
                 Color c = material.Color;
@@ -62,6 +57,26 @@ internal sealed class DrawBatches
                 _singles[SingleCount++] = new SingleDraw(mesh, material, Matrix4x4.Transpose(world * ViewSpace.Mirror));
             }
         }
+    }
+
+    /// <summary>
+    /// Batches for a mesh and all its variants at once: pieces pick their variant at random, and a
+    /// variant first drawn minutes in would otherwise make its batch in the middle of play.
+    /// </summary>
+    private InstanceBatch AddBatches(Mesh source, Mesh drawn)
+    {
+        AddBatch(source);
+        for (int i = 0; i < source.Variants.Count; i++) AddBatch(source.Variants[i]);
+        return _byMesh.TryGetValue(drawn, out InstanceBatch? batch) ? batch : AddBatch(drawn);
+    }
+
+    private InstanceBatch AddBatch(Mesh mesh)
+    {
+        if (_byMesh.TryGetValue(mesh, out InstanceBatch? batch)) return batch;
+        batch = new InstanceBatch(mesh);
+        _byMesh.Add(mesh, batch);
+        _batches.Add(batch);
+        return batch;
     }
 
     /// <summary>
