@@ -51,6 +51,7 @@ public sealed class DataManager : Component, IAppPauseListener
         Engine.Clock.TargetFrameRate = 60;
         Engine.Scenes.KeepAcrossLoads(SceneObject);
         Load_Data();
+        Engine.Save.StartWriter();
         StartRoutine(Cor_AutoSave());
     }
 

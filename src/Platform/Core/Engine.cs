@@ -180,7 +180,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         // A routine save still being written belongs to this engine's folder, which may go next.
-        Save.WaitForWrites();
+        Save.StopWriter();
         Physics.Dispose();
         if (s_current == this) s_current = null;
     }

@@ -17,7 +17,7 @@ namespace Popline.Platform.Save;
 /// <item>a path that is not a regular file is never opened; a backup path that is a folder is skipped.</item>
 /// </list>
 /// What happened goes to the engine's diagnostics, one line each. Every member may be called from any
-/// thread; <see cref="SaveOnWorker"/> writes on a pool thread, so that a routine save is no frame's work.
+/// thread; <see cref="SaveOnWorker"/> writes on a thread of its own, so that a routine save is no frame's work.
 /// </summary>
 public sealed partial class SaveStore
 {
@@ -73,16 +73,16 @@ public sealed partial class SaveStore
         lock (_lock)
         {
             _saves++;
-            return SaveLocked(key, value);
+            return SaveLocked(key, value, typeof(T));
         }
     }
 
-    private bool SaveLocked<T>(string key, T value)
+    private bool SaveLocked(string key, object? value, Type type)
     {
         JsonNode? node;
         try
         {
-            node = JsonSerializer.SerializeToNode(value, s_json);
+            node = JsonSerializer.SerializeToNode(value, type, s_json);
         }
         catch (ArgumentException e)
         {

@@ -18,7 +18,7 @@ public sealed class SaveStoreWorkerTests : IDisposable
     }
 
     [Fact]
-    public void AWriteHandedToTheWorker_LandsWhole_AndReadsBackInAFreshStore()
+    public void AWriteHandedToTheWriter_LandsWhole_AndReadsBackInAFreshStore()
     {
         var store = new SaveStore(SavePath);
         store.Save("other", 7);
@@ -31,6 +31,13 @@ public sealed class SaveStoreWorkerTests : IDisposable
         Assert.Equal(42, reopened.Load("GameData", new Record()).Money);
         Assert.Equal([1, 2, 3], reopened.Load("GameData", new Record()).Levels);
         Assert.Equal(7, reopened.Load("other", 0));
+
+        // An engine going away stops the writer; a store used again starts it again.
+        store.StopWriter();
+        Assert.True(store.SaveOnWorker("GameData", new Record { Money = 43 }));
+        store.WaitForWrites();
+        store.StopWriter();
+        Assert.Equal(43, new SaveStore(SavePath).Load("GameData", new Record()).Money);
     }
 
     [Theory]
