@@ -29,6 +29,7 @@ public sealed partial class GameManager
                 canvas.SortingOrder = Floating_Count;
             }
             Floating_Count++;
+            Floating_Using_Pool?.ReserveChildren(Floating_Count);
         }
     }
 

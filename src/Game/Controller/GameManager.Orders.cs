@@ -106,13 +106,18 @@ public sealed partial class GameManager
         if (Order_Current_Count < Order_Max_Count) return;
         if (Check_Img is { ActiveSelf: false } && Check_Line_Img is not null)
         {
-            Check_Line_Img.TweenFill(1f, 0.5f).WithEase(Ease.Linear).OnComplete(() =>
-            {
-                for (int i = 1; i <= 2; i++) Order_Text[i]?.SceneObject.SetActive(false);
-                Recive_Button?.SceneObject.SetActive(true);
-            });
+            Check_Line_Img.TweenFill(1f, 0.5f).WithEase(Ease.Linear).OnComplete(_showCollect ??= ShowCollect);
         }
         Check_Img?.SetActive(true);
+    }
+
+    // Made once: an order reached is no reason for the frame to allocate.
+    private Action? _showCollect;
+
+    private void ShowCollect()
+    {
+        for (int i = 1; i <= 2; i++) Order_Text[i]?.SceneObject.SetActive(false);
+        Recive_Button?.SceneObject.SetActive(true);
     }
 
     private readonly List<IOrderCounter> _counters = [];

@@ -98,6 +98,7 @@ public sealed class Spawner : Component
             piece.Transform.Position = at;
             piece.SetActive(false);
             Current_popcorn_count++;
+            Using_Pool?.ReserveChildren(Current_popcorn_count);
         }
     }
 

@@ -8,7 +8,8 @@ namespace Popline.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsEvent> _events = [];
-    private readonly Dictionary<long, int> _pairs = [];
+    // Sized for a busy line from the start: a new peak of pairs touching at once would grow it mid-step.
+    private readonly Dictionary<long, int> _pairs = new(capacity: 1024);
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private bool _dispatching;

@@ -19,7 +19,15 @@ public sealed partial class TweenManager
     private readonly Stack<TweenNode> _sequencePool = new();
     private TweenNode? _advancing;
 
-    internal TweenManager(Engine engine) => Engine = engine;
+    // Nodes made with the manager: the first time a game has this many tweens running at once is then
+    // no frame's allocation.
+    private const int NodesMadeAhead = 64;
+
+    internal TweenManager(Engine engine)
+    {
+        Engine = engine;
+        for (int i = 0; i < NodesMadeAhead; i++) _pool.Push(new TweenNode(this));
+    }
 
     internal Engine Engine { get; }
 
