@@ -23,6 +23,32 @@ internal static class Captions
         Set(text, buffer[..at]);
     }
 
+    /// <summary><paramref name="format"/> with the short form of <paramref name="amount"/> in place of its one "{0}".</summary>
+    public static void SetCurrency(UiText text, string format, double amount, int style)
+    {
+        int hole = Hole(format);
+        SetCurrency(text, amount, style, format.AsSpan(0, hole), After(format, hole));
+    }
+
+    /// <summary><paramref name="format"/> with <paramref name="value"/> in place of its one "{0}".</summary>
+    public static void SetNumber(UiText text, string format, int value)
+    {
+        int hole = Hole(format);
+        Span<char> buffer = stackalloc char[MaxLength];
+        int at = Append(buffer, 0, format.AsSpan(0, hole));
+        at = Append(buffer, at, value);
+        at = Append(buffer, at, After(format, hole));
+        Set(text, buffer[..at]);
+    }
+
+    private static int Hole(string format)
+    {
+        int hole = format.IndexOf("{0}", StringComparison.Ordinal);
+        return hole < 0 ? format.Length : hole;
+    }
+
+    private static ReadOnlySpan<char> After(string format, int hole) => hole + 3 <= format.Length ? format.AsSpan(hole + 3) : default;
+
     public static int Append(Span<char> buffer, int at, ReadOnlySpan<char> chars)
     {
         chars.CopyTo(buffer[at..]);

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Popline.Platform.Logging;
 using Popline.Platform.Tweens;
+using Popline.Platform.UI;
 
 namespace Popline.Game.Controller;
 
@@ -58,16 +58,16 @@ public sealed partial class GameManager
         if (Check_Line_Img is not null) Check_Line_Img.FillAmount = 0;
         Reward_Money = Current_Up_Income * Reward_Scope * (Order_Num + 1);
         SetOrderTextShown(true);
-        string reward = ToCurrencyString(Reward_Money, 0);
-        SetOrderText(2, string.Format(CultureInfo.InvariantCulture, RewardText, reward));
-        SetOrderText(3, string.Format(CultureInfo.InvariantCulture, CollectText, reward));
+        // Written into the captions' own buffers: a new order is no reason for the frame to allocate.
+        if (OrderText(2) is { } reward) Captions.SetCurrency(reward, RewardText, Reward_Money, 0);
+        if (OrderText(3) is { } collect) Captions.SetCurrency(collect, CollectText, Reward_Money, 0);
         (Order_Max_Count, string text) = Order_State switch
         {
             Order.Tap => (Tap_Count[Order_Num], TapOrderText),
             Order.Spawn => (Spawn_Count[Order_Num], SpawnOrderText),
             _ => (Spawn_Count[Order_Num], ColorOrderText),
         };
-        SetOrderText(0, string.Format(CultureInfo.InvariantCulture, text, Order_Max_Count));
+        if (OrderText(0) is { } target) Captions.SetNumber(target, text, Order_Max_Count);
     }
 
     /// <summary>The collect button: pays the reward, slides the panel away and starts the wait for the next order.</summary>
@@ -136,8 +136,5 @@ public sealed partial class GameManager
         for (int i = 1; i <= 2; i++) Order_Text[i]?.SceneObject.SetActive(shown);
     }
 
-    private void SetOrderText(int index, string text)
-    {
-        if (index < Order_Text.Length && Order_Text[index] is { } label) label.Content = text;
-    }
+    private UiText? OrderText(int index) => index < Order_Text.Length ? Order_Text[index] : null;
 }
