@@ -4,7 +4,7 @@ using Popline.Testing;
 
 namespace Popline.Platform.Tests.Save;
 
-public sealed class SaveStoreTests : IDisposable
+public sealed partial class SaveStoreTests : IDisposable
 {
     private readonly HeadlessEngine _h = new();
 

@@ -1,16 +1,10 @@
 using Popline.Platform.Save;
-using Popline.Testing;
 
 namespace Popline.Platform.Tests.Save;
 
-public sealed class SaveStoreWorkerTests : IDisposable
+// Writes handed to the store's writer thread.
+public sealed partial class SaveStoreTests
 {
-    private readonly HeadlessEngine _h = new();
-
-    public void Dispose() => _h.Dispose();
-
-    private string SavePath => Path.Combine(_h.DataDirectory, "save.json");
-
     private sealed class Record
     {
         public List<int> Levels = [1, 2, 3];
