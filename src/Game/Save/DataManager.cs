@@ -32,7 +32,7 @@ public sealed class DataManager : Component, IAppPauseListener
     public GameManager? _gamemanager;
     public GameData _gameData = new();
 
-    // The copy an autosave hands to the save worker, which reads it while the game goes on.
+    // The copy an autosave hands to the save store's writer thread, which reads it while the game goes on.
     private readonly GameData _writing = new();
 
     /// <summary>Real seconds between the saves of a changed record that no pause or purchase has written.</summary>
@@ -170,7 +170,7 @@ public sealed class DataManager : Component, IAppPauseListener
             while (Engine.Save.IsWriting) yield return Wait.Frame;
             if (!Fill()) continue;
             CopyRecord(_gameData, _writing);
-            Engine.Save.SaveOnWorker(SaveKey, _writing);
+            Engine.Save.SaveOnWriter(SaveKey, _writing);
         }
     }
 

@@ -17,7 +17,7 @@ namespace Popline.Platform.Save;
 /// <item>a path that is not a regular file is never opened; a backup path that is a folder is skipped.</item>
 /// </list>
 /// What happened goes to the engine's diagnostics, one line each. Every member may be called from any
-/// thread; <see cref="SaveOnWorker"/> writes on a thread of its own, so that a routine save is no frame's work.
+/// thread; <see cref="SaveOnWriter"/> writes on a thread of its own, so that a routine save is no frame's work.
 /// </summary>
 public sealed partial class SaveStore
 {

@@ -17,7 +17,7 @@ public sealed partial class SaveStoreTests
         var store = new SaveStore(SavePath);
         store.Save("other", 7);
 
-        Assert.True(store.SaveOnWorker("GameData", new Record { Money = 42 }));
+        Assert.True(store.SaveOnWriter("GameData", new Record { Money = 42 }));
         store.WaitForWrites();
 
         Assert.False(store.IsWriting);
@@ -28,7 +28,7 @@ public sealed partial class SaveStoreTests
 
         // An engine going away stops the writer; a store used again starts it again.
         store.StopWriter();
-        Assert.True(store.SaveOnWorker("GameData", new Record { Money = 43 }));
+        Assert.True(store.SaveOnWriter("GameData", new Record { Money = 43 }));
         store.WaitForWrites();
         store.StopWriter();
         Assert.Equal(43, new SaveStore(SavePath).Load("GameData", new Record()).Money);
@@ -42,10 +42,10 @@ public sealed partial class SaveStoreTests
         IThreadPoolWorkItem? held = null;
         var store = new SaveStore(SavePath) { RunElsewhere = job => held = job };
 
-        Assert.True(store.SaveOnWorker("GameData", new Record { Money = 1 }));
+        Assert.True(store.SaveOnWriter("GameData", new Record { Money = 1 }));
         Assert.True(store.IsWriting);
         // While one write is under way, a second is refused rather than queued behind it.
-        Assert.False(store.SaveOnWorker("GameData", new Record { Money = 3 }));
+        Assert.False(store.SaveOnWriter("GameData", new Record { Money = 3 }));
         if (saveBetween) store.Save("GameData", new Record { Money = 2 });
         held!.Execute();
 

@@ -6,8 +6,8 @@ public sealed partial class SaveStore
 {
     private readonly ManualResetEventSlim _idle = new(initialState: true);
     // Made with the store, so handing a write over allocates nothing.
-    private readonly WorkerSave _job = new();
-    // Saves and deletions made by callers; a write handed to the worker is dropped if one came after it.
+    private readonly HandedWrite _job = new();
+    // Saves and deletions made by callers; a write handed to the writer is dropped if one came after it.
     private long _saves;
 
     private readonly SemaphoreSlim _wake = new(0);
@@ -17,17 +17,17 @@ public sealed partial class SaveStore
     /// <summary>Where a handed-over write runs: the store's writer thread, unless a test holds it to run by hand.</summary>
     internal Action<IThreadPoolWorkItem>? RunElsewhere { get; init; }
 
-    /// <summary>True while a write handed to the worker has not finished.</summary>
+    /// <summary>True while a write handed to the writer has not finished.</summary>
     public bool IsWriting => !_idle.IsSet;
 
     /// <summary>
-    /// Stores <paramref name="value"/> under <paramref name="key"/> and writes the file on a pool
-    /// thread of its own, so the frame pays neither the serialising nor the disk. The caller leaves
+    /// Stores <paramref name="value"/> under <paramref name="key"/> and writes the file on the store's
+    /// writer thread, so the frame pays neither the serialising nor the disk. The caller leaves
     /// <paramref name="value"/> alone until <see cref="IsWriting"/> is false. A <see cref="Save"/>
     /// made meanwhile wins: this write is dropped rather than put over it. False, and nothing handed
     /// over, while an earlier write is still under way.
     /// </summary>
-    public bool SaveOnWorker<T>(string key, T value) where T : class
+    public bool SaveOnWriter<T>(string key, T value) where T : class
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
@@ -56,7 +56,7 @@ public sealed partial class SaveStore
         _writer.Start();
     }
 
-    /// <summary>Waits until a write handed to the worker has finished.</summary>
+    /// <summary>Waits until a write handed to the writer has finished.</summary>
     public void WaitForWrites() => _idle.Wait();
 
     /// <summary>Lets a write under way finish, then ends the writer thread; a later write starts it again.</summary>
@@ -81,7 +81,7 @@ public sealed partial class SaveStore
         }
     }
 
-    private sealed class WorkerSave : IThreadPoolWorkItem
+    private sealed class HandedWrite : IThreadPoolWorkItem
     {
         private SaveStore? _store;
         private string _key = "";
