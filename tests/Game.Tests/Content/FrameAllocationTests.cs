@@ -1,5 +1,4 @@
 using System.Numerics;
-using Popline.Game.Content;
 using Popline.Game.Controller;
 using Popline.Game.Line;
 using Popline.Testing;
@@ -11,12 +10,10 @@ public sealed class FrameAllocationTests
     [Fact]
     public void GameFrame_AllocatesNothing_WhileTheShownMoneyStaysTheSame()
     {
-        using var headless = new HeadlessEngine(seed: 7);
+        using var game = new RealGame(seed: 7);
+        HeadlessEngine headless = game.Headless;
         var engine = headless.Engine;
-        foreach (var scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
-        engine.Scenes.LoadScene(GameContent.SceneName);
-        headless.Tick();
-        GameManager gm = GameManager.instance!;
+        GameManager gm = game.Manager;
         // No shots, so the physics layer has little to do and the game's own frame is what is measured.
         gm._spawner!.Auto_Spawn_Interval = float.MaxValue;
         gm.Money = 1500;
@@ -38,20 +35,18 @@ public sealed class FrameAllocationTests
     [Fact]
     public void BusyGameFrame_AllocatesNothingOutsideThePhysicsLibrary_OnceWarm()
     {
-        using var headless = new HeadlessEngine(seed: 11);
+        using var game = new RealGame(seed: 11);
+        HeadlessEngine headless = game.Headless;
         var engine = headless.Engine;
-        foreach (var scene in GameContent.Register(engine)) engine.Scenes.AddToBuildList(scene);
-        engine.Scenes.LoadScene(GameContent.SceneName);
-        headless.Tick();
-        GameManager gm = GameManager.instance!;
+        GameManager gm = game.Manager;
         // Far into a session: the biggest bursts, a high income, every machine object.
         gm.Money = 1e30;
         while (gm.Current_Popcorn_Level < gm.Current_Popcorn_Max_Level) gm.Popcorn_Upgrade();
         while (gm.Current_Income_Level < 50) gm.Income_Upgrade();
         while (gm.Current_Object_Level < gm.Current_Obj_Max_Level) gm.Obj_Upgrade();
         gm.Money = 0;
-        // Warm: the whole pool made and shot once (a piece's first shot builds its shapes), then
-        // played long enough for the buffers to meet their sizes.
+        // Warm: the whole pool made and shot once, then played long enough for the buffers to meet
+        // their sizes.
         var spawner = gm._spawner!;
         spawner.Add_Pool(spawner.Max_Pool_Size);
         for (int i = 0; i < 10; i++)
@@ -115,7 +110,7 @@ public sealed class FrameAllocationTests
         spawner.Auto_Spawn_Interval = 0.1f;
         spawner.Spawn_Count = 5;
         // Five press cycles and more, so every machine has done all it does a few times; and past the
-        // thirty-second save, which writes the record and is no frame's work.
+        // first thirty-second save.
         game.Headless.Tick(1860);
 
         // Windows of 280 frames: a list or pool that meets a new peak (more contacts or tweens at once
