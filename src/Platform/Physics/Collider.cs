@@ -73,6 +73,9 @@ public abstract class Collider : Component
 
     internal TriggerState? Trigger { get; set; }
 
+    /// <summary>The mark of the last trigger scan that met this collider: a scan's sets without hashing.</summary>
+    internal long ScanMark { get; set; }
+
     /// <summary>The lossy scale of the object when <see cref="Shape"/> was made; a different one reshapes it.</summary>
     internal Vector3 BuiltScale { get; set; }
 

@@ -9,6 +9,15 @@ namespace Popline.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly List<IDynamicTreeProxy> _hits = [];
+
+    // The tree's layout, and so the order of a query's hits, differs from one process to the next
+    // (the library hashes native pointers); in shape order, what a query returns repeats in every process.
+    private static readonly Comparison<IDynamicTreeProxy> s_byShape = static (a, b) =>
+        (a is Shape sa ? sa.ShapeId : 0).CompareTo(b is Shape sb ? sb.ShapeId : 0);
+
+    private void SortHits() => _hits.Sort(s_byShape);
+
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with every collider that truly overlaps the
     /// box, sleeping ones included, and returns how many. Triggers count unless told otherwise.

@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 using Popline.Platform.Scene;
 
@@ -9,14 +11,8 @@ namespace Popline.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<TriggerState> _triggers = [];
-    private readonly List<IDynamicTreeProxy> _hits = [];
-
-    // The tree's layout, and so the order of a query's hits, differs from one process to the next
-    // (the library hashes native pointers); in shape order, a seeded run repeats in every process.
-    private static readonly Comparison<IDynamicTreeProxy> s_byShape = static (a, b) =>
-        (a is Shape sa ? sa.ShapeId : 0).CompareTo(b is Shape sb ? sb.ShapeId : 0);
-
-    private void SortHits() => _hits.Sort(s_byShape);
+    private readonly List<EnteringHit> _entering = [];
+    private long _scanMark;
 
     private void AddTrigger(Collider c)
     {
@@ -47,7 +43,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Asks the tree what lies in each trigger's bounds, confirms each with an exact overlap test and
-    /// queues overlaps (enter or stay) and exits. A resting body is still found, so it stays inside.
+    /// queues, per trigger, an overlap (a stay) or an exit for each collider inside, in the order they
+    /// entered, then an overlap (an enter) for each newcomer in shape order. A resting body is still
+    /// found, so it stays inside. Every order here is one that repeats in every process: the tree's
+    /// own is not, and sorting all of a busy trigger's hits each step would cost more than the scan.
     /// </summary>
     private void ScanTriggers()
     {
@@ -62,39 +61,63 @@ public sealed partial class PhysicsWorld
             JVector position = at.ToJ();
             JQuaternion rotation = turn.ToJ();
             var support = new ScaledSupport(trigger.LocalShape, scale.ToJ());
-            var volume = TriggerVolume.Of(trigger, at, turn, scale);
             ShapeHelper.CalculateBoundingBox(in support, in rotation, in position, out JBoundingBox bounds);
 
-            HashSet<Collider> found = t.Found;
-            found.Clear();
-            _hits.Clear();
-            _world.DynamicTree.Query(_hits, in bounds);
-            SortHits();
-            for (int h = 0; h < _hits.Count; h++)
+            // Marks instead of sets: what was inside gets one, what the scan finds the next.
+            long wasInside = ++_scanMark;
+            List<Collider> inside = t.Inside;
+            for (int k = 0; k < inside.Count; k++) inside[k].ScanMark = wasInside;
+            var sink = new TriggerHits(this, trigger, TriggerVolume.Of(trigger, at, turn, scale), support, rotation, position, wasInside, ++_scanMark);
+            _entering.Clear();
+            _world.DynamicTree.Query(ref sink, in bounds);
+
+            for (int k = 0; k < inside.Count; k++)
             {
-                if (_hits[h] is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
-                if (body.Tag is not PhysicsBody b || b.IsStatic || b.Owner == trigger.TriggerOwner) continue;
-                if (b.ColliderOf(shape) is not { } other) continue;
-                JQuaternion bo = body.Orientation;
-                JVector bp = body.Position;
-                if (!volume.Overlaps(in support, shape, in rotation, in position, in bo, in bp)) continue;
-                if (!found.Add(other)) continue;
-                _events.Add(new PhysicsEvent
-                {
-                    Kind = PhysicsEventKind.TriggerOverlap,
-                    Trigger = t,
-                    GenerationA = t.Generation,
-                    Other = other,
-                    BodyB = b,
-                    GenerationB = b.Generation,
-                });
+                Collider c = inside[k];
+                if (c.ScanMark == sink.Found && c.Body is { } b) QueueOverlap(t, c, b);
+                else _events.Add(new PhysicsEvent { Kind = PhysicsEventKind.TriggerExit, Trigger = t, Other = c });
             }
-            for (int k = 0; k < t.Inside.Count; k++)
-            {
-                Collider inside = t.Inside[k];
-                if (!found.Contains(inside))
-                    _events.Add(new PhysicsEvent { Kind = PhysicsEventKind.TriggerExit, Trigger = t, Other = inside });
-            }
+            if (_entering.Count > 1) CollectionsMarshal.AsSpan(_entering).Sort(EnteringHit.ByShape);
+            foreach (EnteringHit e in CollectionsMarshal.AsSpan(_entering)) QueueOverlap(t, e.Collider, e.Body);
+        }
+    }
+
+    private void QueueOverlap(TriggerState t, Collider other, PhysicsBody b) =>
+        _events.Add(new PhysicsEvent
+        {
+            Kind = PhysicsEventKind.TriggerOverlap,
+            Trigger = t,
+            GenerationA = t.Generation,
+            Other = other,
+            BodyB = b,
+            GenerationB = b.Generation,
+        });
+
+    private readonly record struct EnteringHit(ulong ShapeId, Collider Collider, PhysicsBody Body)
+    {
+        public static readonly Comparison<EnteringHit> ByShape = static (x, y) => x.ShapeId.CompareTo(y.ShapeId);
+    }
+
+    /// <summary>
+    /// Takes the tree's candidates for one trigger as the query walks it: a moving collider whose
+    /// shape really overlaps the volume is marked found, and noted as entering if it was not inside.
+    /// </summary>
+    private readonly struct TriggerHits(
+        PhysicsWorld world, Collider trigger, TriggerVolume volume, ScaledSupport support,
+        JQuaternion rotation, JVector position, long wasInside, long found) : ISink<IDynamicTreeProxy>
+    {
+        public long Found => found;
+
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is not RigidBodyShape shape || shape.RigidBody is not { } body) return;
+            if (body.Tag is not PhysicsBody b || b.IsStatic || b.Owner == trigger.TriggerOwner) return;
+            if (b.ColliderOf(shape) is not { } other || other.ScanMark == found) return;
+            JQuaternion bo = body.Orientation;
+            JVector bp = body.Position;
+            if (!volume.Overlaps(in support, shape, in rotation, in position, in bo, in bp)) return;
+            if (other.ScanMark != wasInside) world._entering.Add(new EnteringHit(shape.ShapeId, other, b));
+            other.ScanMark = found;
         }
     }
 }

@@ -15,9 +15,6 @@ internal sealed class TriggerState(Collider trigger)
 
     public HashSet<Collider> InsideSet { get; } = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>What the last scan found, reused from step to step.</summary>
-    public HashSet<Collider> Found { get; } = new(ReferenceEqualityComparer.Instance);
-
     public bool Remove(Collider c)
     {
         if (!InsideSet.Remove(c)) return false;
