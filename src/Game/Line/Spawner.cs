@@ -131,7 +131,9 @@ public sealed class Spawner : Component
 
             if (piece.SceneObject.GetComponent<RigidBody>() is { } body)
             {
-                // A pooled piece comes back with whatever motion it had; every shot starts from rest.
+                // A pooled piece comes back with whatever motion it had, perhaps still held by a thrower
+                // that was put away; every shot starts falling freely from rest.
+                body.IsKinematic = false;
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
                 body.AddTorque(Shoot_Dir * Power, ForceMode.Force);

@@ -76,6 +76,12 @@ public sealed class TweenMove : Component, ITriggerListener, ILateFrameUpdate
     {
         if (_state != State.ToThrow || !other.SceneObject.CompareTag(Popcorn.PieceTag)) return;
         if (other.AttachedRigidBody is not { } body || Transform.ChildCount <= ThrowPointChild) return;
+        // Carried as a kinematic body, the piece is driven along the carry by velocity: moved as a
+        // falling piece it would be put in place again every step, which costs the physics a new
+        // search for its contacts each time, and it would gather the speed of its fall on the way.
+        body.IsKinematic = true;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
         Tween carry = body.Transform.TweenPosition(Transform.GetChild(ThrowPointChild).Position, Move_time).WithEase(Ease.Linear);
         _catches.Add((body, carry));
     }
@@ -88,9 +94,22 @@ public sealed class TweenMove : Component, ITriggerListener, ILateFrameUpdate
             if (_catches[i].Carry.IsAlive) continue;
             RigidBody piece = _catches[i].Piece;
             _catches.RemoveAt(i);
+            piece.IsKinematic = false;
             piece.Velocity = Transform.Forward * ThrowSpeed;
             piece.WakeUp();
         }
+    }
+
+    /// <summary>A thrower put away drops what it holds: the pieces fall from where they are, at rest.</summary>
+    protected override void OnDisabled()
+    {
+        foreach ((RigidBody piece, Tween carry) in _catches)
+        {
+            carry.Kill();
+            piece.IsKinematic = false;
+            piece.Velocity = Vector3.Zero;
+        }
+        _catches.Clear();
     }
 
     private void Loop(Tween tween, LoopMode mode, bool relative = true) =>

@@ -11,7 +11,7 @@ public sealed class DeterminismTests
     // number of threads.
     [Theory]
     [InlineData(0, "46 pieces, money 1850, hash 119324B655E43D01")]
-    [InlineData(1, "58 pieces, money 7075, hash 33E87A1476098D7F")]
+    [InlineData(1, "58 pieces, money 6940, hash F6DCEA5BC8FE9CA2")]
     [InlineData(2, "38 pieces, money 30915, hash 4BC3273140824FB6")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {

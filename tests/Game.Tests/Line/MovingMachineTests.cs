@@ -80,18 +80,7 @@ public sealed class MovingMachineTests
     public void Thrower_CatchesTwoPiecesInTurn_AndThrowsEachWhenItsOwnCatchEnds()
     {
         using var h = new HeadlessEngine();
-        TweenMove thrower = h.Build(() =>
-        {
-            SceneObject o = h.Object("Thrower", position: Vector3.Zero);
-            h.Object("Throw point", o, new Vector3(0, 1, 0));
-            var ball = o.AddComponent<SphereCollider>();
-            ball.Radius = 1.5f;
-            ball.IsTrigger = true;
-            var move = o.AddComponent<TweenMove>();
-            move._state = TweenMove.State.ToThrow;
-            move.Move_time = 0.5f;
-            return move;
-        });
+        TweenMove thrower = Thrower(h);
         RigidBody first = FloatingPiece(h, new Vector3(1, 0, 0));
         h.TickSeconds(0.2f);
         RigidBody second = FloatingPiece(h, new Vector3(-1, 0, 0));
@@ -106,6 +95,36 @@ public sealed class MovingMachineTests
         Assert.Equal(TweenMove.ThrowSpeed, second.Velocity.Z, 2);
         Assert.Equal(0f, thrower.Transform.Position.Y);
     }
+
+    [Fact]
+    public void Thrower_PutAwayMidCarry_LetsGoOfThePiece_WhichStaysWhereItWas()
+    {
+        using var h = new HeadlessEngine();
+        TweenMove thrower = Thrower(h);
+        RigidBody piece = FloatingPiece(h, new Vector3(1, 0, 0));
+        h.TickSeconds(0.2f);
+        Assert.True(piece.IsKinematic, "a carried piece rides the carry as a kinematic body");
+
+        thrower.SceneObject.SetActive(false);
+        Vector3 released = piece.Transform.Position;
+        h.TickSeconds(0.5f);
+
+        Assert.False(piece.IsKinematic);
+        Assert.Equal(released, piece.Transform.Position);
+    }
+
+    private static TweenMove Thrower(HeadlessEngine h) => h.Build(() =>
+    {
+        SceneObject o = h.Object("Thrower", position: Vector3.Zero);
+        h.Object("Throw point", o, new Vector3(0, 1, 0));
+        var ball = o.AddComponent<SphereCollider>();
+        ball.Radius = 1.5f;
+        ball.IsTrigger = true;
+        var move = o.AddComponent<TweenMove>();
+        move._state = TweenMove.State.ToThrow;
+        move.Move_time = 0.5f;
+        return move;
+    });
 
     [Theory]
     [InlineData(false, 1f)]
