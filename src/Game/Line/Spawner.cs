@@ -63,13 +63,20 @@ public sealed class Spawner : Component
     public bool isOpen;
 
     private string? _resourcePath;
+    private RoutineHandle _doors;
+    private readonly Wait _untilOverflowing;
+
+    public Spawner() => _untilOverflowing = Wait.Until(IsOverflowing);
 
     protected override void OnEnabled()
     {
         _gamemanager ??= GameManager.instance;
         _stagemanager ??= SceneObject.GetComponentInRoot<StageManager>();
         if (_cor.IsRunning) StopRoutine(_cor);
+        if (_doors.IsRunning) StopRoutine(_doors);
         _cor = StartRoutine(Cor_Spawn());
+        // Started after the spawning routine, so it sees each frame's shots, as a check at the end of them would.
+        _doors = StartRoutine(CheckDoor());
         isOpen = false;
     }
 
@@ -150,30 +157,57 @@ public sealed class Spawner : Component
         PublishEstimate();
     }
 
-    /// <summary>Opens the doors while too many pieces are in flight, and closes them 10 s later unless a fever holds them.</summary>
+    /// <summary>
+    /// Opens the doors whenever too many pieces are in flight, and closes them 10 s later unless a
+    /// fever holds them (its end closes them). One routine for the spawner's life: a busy line opens
+    /// the doors every 12 s, and a routine started for each opening would be garbage each time.
+    /// </summary>
     public IEnumerator<Wait> CheckDoor()
     {
-        isOpen = true;
-        StartRoutine(Door_OnOff(true));
-        yield return Wait.ForSeconds(10f);
-        if (!isSuperFever && !isFever) StartRoutine(Door_OnOff(false));
+        while (true)
+        {
+            yield return _untilOverflowing;
+            isOpen = true;
+            StageManager? stage = _stagemanager;
+            SwitchDoors(stage, isbool: true);
+            yield return Wait.ForSeconds(10f);
+            if (isSuperFever || isFever || !SwitchDoors(stage, isbool: false)) continue;
+            yield return Wait.ForSeconds(2f);
+            FinishClosing(stage!);
+        }
     }
 
     /// <summary>The spawner's own door switch, on the doors of its stage.</summary>
     public IEnumerator<Wait> Door_OnOff(bool isbool)
     {
         StageManager? stage = _stagemanager;
-        if (stage is null || stage.Off_Object.Count < StageSlots.OffCount) yield break;
+        if (!SwitchDoors(stage, isbool) || isbool) yield break;
+        yield return Wait.ForSeconds(2f);
+        FinishClosing(stage!);
+    }
+
+    private bool IsOverflowing() =>
+        Max_Pool_Size * 0.8f < (Using_Pool?.ChildCount ?? 0) && !isOpen && !isSuperFever && !isFever;
+
+    /// <summary>Opens or begins to close the stage's doors; false where the stage has none.</summary>
+    private bool SwitchDoors(StageManager? stage, bool isbool)
+    {
+        if (stage is null || stage.Off_Object.Count < StageSlots.OffCount) return false;
         stage.Off_Object[StageSlots.OffDoorLeft].SetActive(!isbool);
         stage.Off_Object[StageSlots.OffDoorRight].SetActive(!isbool);
         if (isbool)
         {
             stage.Off_Object[StageSlots.OffDoorsOpen].SetActive(true);
-            yield break;
+            return true;
         }
         _gamemanager?.Fever_Img_Group?.SetActive(false);
         _gamemanager?.Fever_Effect?.SetActive(false);
-        yield return Wait.ForSeconds(2f);
+        return true;
+    }
+
+    /// <summary>Two seconds after the doors shut: the open markers go and the stage's colour comes back.</summary>
+    private void FinishClosing(StageManager stage)
+    {
         stage.Off_Object[StageSlots.OffDoorsOpen].SetActive(false);
         isOpen = false;
         if (_gamemanager?._maincam is { } cam) cam.BackgroundColor = stage.BackGround_Color.ToColor();
@@ -245,8 +279,6 @@ public sealed class Spawner : Component
 
         Waiting_Pool_Count = Waiting_Pool?.ChildCount ?? 0;
         Using_Pool_Count = Using_Pool?.ChildCount ?? 0;
-        if (Max_Pool_Size * 0.8f < Using_Pool_Count && !isOpen && !isSuperFever && !isFever)
-            StartRoutine(CheckDoor());
 
         PublishEstimate();
     }

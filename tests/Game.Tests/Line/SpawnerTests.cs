@@ -153,4 +153,36 @@ public sealed class SpawnerTests
         Assert.False(off[StageSlots.OffDoorsOpen].ActiveSelf);
         Assert.False(spawner.isOpen);
     }
+
+    [Fact]
+    public void TheOverflowDoors_OpeningAndClosingOverAndOver_AllocateNothing()
+    {
+        using var game = new GameFixture().Start();
+        Popline.Game.Line.Spawner spawner = game.Spawner;
+        spawner.Auto_Spawn_Interval = 1000;
+        // A small pool, so a handful of pieces is an overflow: they fall away with nothing under
+        // them and stay in flight, so the doors open again each time they have closed.
+        spawner.Max_Pool_Size = 10;
+        game.Drop(9, new Vector3(0, -500, 0));
+        var off = game.Manager.Current_Off_Object;
+        int openings = 0;
+        bool wasOpen = false;
+        void Cycle()
+        {
+            for (int i = 0; i < 750; i++)
+            {
+                game.Headless.Tick();
+                if (spawner.isOpen && !wasOpen) openings++;
+                wasOpen = spawner.isOpen;
+            }
+        }
+        Cycle();
+
+        var physics = game.Headless.Engine.Physics;
+        long quietest = Popline.Testing.AllocationWindows.Quietest(3, Cycle, out string all, () => physics.LibraryAllocatedBytes);
+
+        Assert.True(quietest == 0, all);
+        Assert.True(openings >= 4, $"the doors opened {openings} times in 50 s");
+        Assert.Equal(spawner.isOpen, off[StageSlots.OffDoorsOpen].ActiveSelf);
+    }
 }
