@@ -154,9 +154,8 @@ public sealed partial class PhysicsWorld
         TriggerState t = e.Trigger!;
         Collider other = e.Other!;
         if (t.Index < 0 || t.Generation != e.GenerationA || !IsCurrent(e.BodyB, e.GenerationB)) return;
-        if (t.InsideSet.Add(other))
+        if (t.Enter(other, _movingBodies))
         {
-            t.Inside.Add(other);
             DeliverTrigger(t.Trigger, other, TriggerCall.Enter);
         }
         else

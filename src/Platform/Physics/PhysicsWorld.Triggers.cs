@@ -50,6 +50,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void ScanTriggers()
     {
+        // As many as could ever enter one trigger at once, so a burst that does is no allocation.
+        if (_entering.Capacity < _movingBodies) _entering.Capacity = _movingBodies;
         for (int i = 0; i < _triggers.Count; i++)
         {
             TriggerState t = _triggers[i];

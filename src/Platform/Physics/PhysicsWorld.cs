@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ParentFrame _frame = new();
     private int _nextId;
     private int _movingCount;
+    // Moving bodies made and not destroyed, parked ones included: the most a trigger can ever hold.
+    private int _movingBodies;
     private bool _flushing;
 
     internal PhysicsWorld(Engine engine)
@@ -165,6 +167,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (rb.Body is not { } b) return;
         Park(b);
         _world.Remove(b.Body);
+        _movingBodies--;
         rb.Body = null;
         foreach (Collider c in b.Colliders)
         {
@@ -279,6 +282,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private PhysicsBody CreateBody(RigidBody? owner, Transform transform)
     {
         Jitter2.Dynamics.RigidBody j = _world.CreateRigidBody();
+        if (owner is not null) _movingBodies++;
         j.MotionType = MotionType.Static;
         j.BeginCollide += _onBeginCollide;
         j.EndCollide += _onEndCollide;

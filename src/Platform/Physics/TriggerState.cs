@@ -15,6 +15,23 @@ internal sealed class TriggerState(Collider trigger)
 
     public HashSet<Collider> InsideSet { get; } = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>
+    /// Takes <paramref name="c"/> in; false if it was inside already. The first time the trigger fills
+    /// up it makes room for <paramref name="most"/>, every moving body there is: grown step by step,
+    /// the list and set would allocate each time the pile inside reached a new peak.
+    /// </summary>
+    public bool Enter(Collider c, int most)
+    {
+        if (Inside.Count == Inside.Capacity)
+        {
+            Inside.Capacity = Math.Max(most, Inside.Count + 1);
+            InsideSet.EnsureCapacity(Inside.Capacity);
+        }
+        if (!InsideSet.Add(c)) return false;
+        Inside.Add(c);
+        return true;
+    }
+
     public bool Remove(Collider c)
     {
         if (!InsideSet.Remove(c)) return false;

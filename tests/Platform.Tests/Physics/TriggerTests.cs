@@ -1,5 +1,7 @@
 using System.Numerics;
 using Popline.Platform.Physics;
+using Popline.Platform.Scene;
+using Popline.Testing;
 
 namespace Popline.Platform.Tests.Physics;
 
@@ -72,5 +74,48 @@ public sealed class TriggerTests
         h.Tick(5);
 
         Assert.Equal(["enter Zone", "stay Zone", "exit Zone"], onBall.Folded("contact"));
+    }
+
+    [Fact]
+    public void TriggerMeetingNewPeaksOfBodiesInside_MakesRoomOnce_ThenAllocatesNothing()
+    {
+        using var h = PhysicsScene.Create();
+        BoxCollider gate = PhysicsScene.TriggerBox(h, new Vector3(0, 50, 0), new Vector3(20, 2, 20), "Gate");
+        var entered = gate.SceneObject.AddComponent<EnterCounter>();
+        // Another trigger, filled and emptied once, so the step's own queue has met a crowd before.
+        PhysicsScene.TriggerBox(h, new Vector3(0, 100, 0), new Vector3(20, 2, 20), "Warm-up");
+        var balls = new RigidBody[64];
+        for (int i = 0; i < balls.Length; i++)
+        {
+            balls[i] = PhysicsScene.Ball(h, new Vector3(i % 8 * 2 - 7, 10, i / 8 * 2 - 7));
+            balls[i].UseGravity = false;
+        }
+        void MoveTo(float y, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Vector3 p = balls[i].Transform.Position;
+                balls[i].Transform.Position = new Vector3(p.X, y, p.Z);
+            }
+            h.Tick(3);
+        }
+        MoveTo(100, balls.Length);
+        MoveTo(10, balls.Length);
+
+        // Each window brings more bodies into the gate at once than it has ever held.
+        int[] crowds = [8, 20, 48];
+        int window = 0;
+        long quietest = AllocationWindows.Quietest(crowds.Length, () => MoveTo(50, crowds[window++]), out string all,
+            () => h.Engine.Physics.LibraryAllocatedBytes);
+
+        Assert.True(quietest == 0, all);
+        Assert.Equal(48, entered.Count);
+    }
+
+    private sealed class EnterCounter : Component, ITriggerListener
+    {
+        public int Count { get; private set; }
+
+        public void OnTriggerEnter(Collider other) => Count++;
     }
 }
