@@ -3,7 +3,7 @@ namespace Popline.Platform.Tweens;
 public sealed partial class TweenManager
 {
     // The first live top-level node of each target; the rest hang off it in a doubly linked chain.
-    private readonly Dictionary<object, TweenNode> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, TweenNode> _byTarget = new(NodesMadeAhead, ReferenceEqualityComparer.Instance);
     private readonly List<TweenNode> _killScratch = [];
 
     /// <summary>

@@ -13,15 +13,16 @@ public sealed partial class TweenManager
     // Frame times are floats summed into a double; this keeps "1 s" from missing by a rounding error.
     private const double Tolerance = 1e-5;
 
-    private readonly List<TweenNode> _active = [];
-    private readonly List<TweenNode> _pending = [];
-    private readonly Stack<TweenNode> _pool = new();
+    // Nodes made with the manager, and room in its lists for them: the first time a game has this
+    // many tweens running at once is then no frame's allocation. The busiest line, a catapult and a
+    // press with the whole pool in flight, runs about a hundred at once, one for each piece it holds.
+    private const int NodesMadeAhead = 256;
+
+    private readonly List<TweenNode> _active = new(NodesMadeAhead);
+    private readonly List<TweenNode> _pending = new(NodesMadeAhead);
+    private readonly Stack<TweenNode> _pool = new(NodesMadeAhead);
     private readonly Stack<TweenNode> _sequencePool = new();
     private TweenNode? _advancing;
-
-    // Nodes made with the manager: the first time a game has this many tweens running at once is then
-    // no frame's allocation.
-    private const int NodesMadeAhead = 64;
 
     internal TweenManager(Engine engine)
     {

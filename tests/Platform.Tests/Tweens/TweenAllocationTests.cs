@@ -77,4 +77,27 @@ public sealed class TweenAllocationTests : IDisposable
 
         Assert.True(quietest == 0, all);
     }
+
+    [Fact]
+    public void NewPeaksOfTweensAtOnce_UpToTheBusiestLine_AllocateNothing()
+    {
+        // A press letting go of its pile: each piece leaving it gets a scale tween of its own. Each
+        // window adds a crowd while the crowds before it still run, so each meets a new peak.
+        TweenManager tweens = _host.Engine.Tweens;
+        var crowds = new Transform[3][];
+        for (int c = 0; c < crowds.Length; c++)
+        {
+            crowds[c] = new Transform[80];
+            for (int i = 0; i < crowds[c].Length; i++) crowds[c][i] = _host.Object($"piece{c}.{i}").Transform;
+        }
+        int next = 0;
+        long quietest = AllocationWindows.Quietest(crowds.Length, () =>
+        {
+            foreach (Transform t in crowds[next++]) t.TweenScale(new Vector3(2), 1f);
+            tweens.Update(1f / 60, 1f / 60);
+        }, out string all);
+
+        Assert.True(quietest == 0, all);
+        Assert.Equal(240, tweens.Count);
+    }
 }
