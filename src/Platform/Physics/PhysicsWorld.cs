@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Engine = engine;
         _world = new World();
         if (engine.Options.DeterministicPhysics) _world.SolveMode = SolveMode.Deterministic;
+        _world.BroadPhaseFilter = new SphereContacts(_world);
         Threads = PhysicsThreads.Use(engine.Options.PhysicsThreads);
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;

@@ -10,9 +10,9 @@ public sealed class DeterminismTests
     // worker threads and with sleeping bodies: the deterministic solver gives the same minute on any
     // number of threads.
     [Theory]
-    [InlineData(0, "46 pieces, money 1850, hash 119324B655E43D01")]
-    [InlineData(1, "58 pieces, money 6940, hash F6DCEA5BC8FE9CA2")]
-    [InlineData(2, "38 pieces, money 30915, hash 4BC3273140824FB6")]
+    [InlineData(0, "47 pieces, money 1868, hash 1028CB12091C4F88")]
+    [InlineData(1, "60 pieces, money 6815, hash 88E02997179B58A9")]
+    [InlineData(2, "33 pieces, money 30615, hash 08975DBB8F4B1B54")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
         string first = RunMinute(stage);
