@@ -10,10 +10,11 @@ namespace Popline.Platform.Physics;
 /// <summary>
 /// Works out the contact of a sphere with a sphere or a box in closed form and registers it with
 /// the world, in place of the library's general convex test and the manifold it samples around
-/// each hit. For these pairs both give the same single point (the general test to a rounding), but
-/// the general one costs several times as much, and a busy line is thousands of pieces touching
-/// pieces, floors and walls each step. Every other pair, and any pair with a body on swept
-/// collision (whose sweep asks this filter too), goes through the library as before.
+/// each hit. For these pairs both give the same single point (the general test to a rounding, and
+/// near a box's edge to its estimate of the normal), and a busy line is thousands of pieces touching
+/// pieces, floors and walls each step: on the stage bench the library's contact search took a tenth
+/// of a millisecond less a step. Every other pair, and any pair with a body on swept collision
+/// (whose sweep asks this filter too), goes through the library as before.
 /// </summary>
 /// <remarks>Called by the library for each candidate pair, on its worker threads: it keeps no state.</remarks>
 internal sealed class SphereContacts(World world) : IBroadPhaseFilter
