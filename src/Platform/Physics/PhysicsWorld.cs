@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JitterPool = Jitter2.Parallelization.ThreadPool;
 using Popline.Platform.Core;
 using Popline.Platform.Scene;
 
@@ -78,13 +79,19 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public double LibraryStepMilliseconds { get; private set; }
 
+    private bool StepsInParallel => AllowMultithreading && Threads > 1 && _movingCount >= MultiThreadThreshold;
+
     internal void Step(float dt)
     {
+        // The library's workers sleep between steps, and the step itself wakes them: woken now, they
+        // are up by the time it needs them, while this thread brings bodies in and prepares them. On
+        // the stage bench that took 0.1-0.2 ms off a step, for a tenth of a millisecond of spinning.
+        if (StepsInParallel) JitterPool.Instance.ResumeWorkers();
         Flush();
         PrepareBodies(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         int queued = _events.Count;
-        _world.Step(dt, AllowMultithreading && Threads > 1 && _movingCount >= MultiThreadThreshold);
+        _world.Step(dt, StepsInParallel);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         LibraryStepMilliseconds = Sum(_world.DebugTimings);
         if (_events.Count - queued > 1) CollectionsMarshal.AsSpan(_events)[queued..].Sort(ContactEventOrder.Compare);
