@@ -22,15 +22,9 @@ internal sealed class SphereContacts(World world) : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-        bool sphereA = a is SphereShape, sphereB = b is SphereShape;
-        if (!sphereA && !sphereB) return true;
-        if (!sphereA && a is not BoxShape || !sphereB && b is not BoxShape) return true;
+        if (!(a is SphereShape && b is SphereShape or BoxShape || a is BoxShape && b is SphereShape)) return true;
         // The library's order for the pair's contact: the smaller shape id first.
-        if (b.ShapeId < a.ShapeId)
-        {
-            (a, b) = (b, a);
-            (sphereA, sphereB) = (sphereB, sphereA);
-        }
+        if (b.ShapeId < a.ShapeId) (a, b) = (b, a);
         JBody bodyA = a.RigidBody!, bodyB = b.RigidBody!;
         if (bodyA.EnableCcd || bodyB.EnableCcd) return true;
         ref RigidBodyData dataA = ref bodyA.Data;
@@ -40,19 +34,21 @@ internal sealed class SphereContacts(World world) : IBroadPhaseFilter
 
         bool touching;
         JVector pointA, pointB, normal;
-        if (sphereA && sphereB)
+        switch (a, b)
         {
-            touching = SphereSphere(((SphereShape)a).Radius, dataA.Position, ((SphereShape)b).Radius, dataB.Position, out pointA, out pointB, out normal);
-        }
-        else if (sphereA)
-        {
-            touching = SphereBox(((SphereShape)a).Radius, dataA.Position, (BoxShape)b, dataB.Position, dataB.Orientation, out pointA, out pointB, out normal);
-        }
-        else
-        {
-            // Worked out from the sphere's side, then turned round: the normal runs from A to B.
-            touching = SphereBox(((SphereShape)b).Radius, dataB.Position, (BoxShape)a, dataA.Position, dataA.Orientation, out pointB, out pointA, out normal);
-            normal = -normal;
+            case (SphereShape sphereA, SphereShape sphereB):
+                touching = SphereSphere(sphereA.Radius, dataA.Position, sphereB.Radius, dataB.Position, out pointA, out pointB, out normal);
+                break;
+            case (SphereShape sphere, BoxShape box):
+                touching = SphereBox(sphere.Radius, dataA.Position, box, dataB.Position, dataB.Orientation, out pointA, out pointB, out normal);
+                break;
+            case (BoxShape box, SphereShape sphere):
+                // Worked out from the sphere's side, then turned round: the normal runs from A to B.
+                touching = SphereBox(sphere.Radius, dataB.Position, box, dataA.Position, dataA.Orientation, out pointB, out pointA, out normal);
+                normal = -normal;
+                break;
+            default:
+                return true;
         }
         if (touching) world.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, in pointA, in pointB, in normal);
         return false;
