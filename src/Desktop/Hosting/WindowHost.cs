@@ -71,6 +71,7 @@ internal sealed class WindowHost : IRunHost
         }
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null);
         _input.ListenToClicks();
         _audio = RaylibAudioBackend.TryOpen();
