@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Controller;
 using Popline.Game.Line;
 using Popline.Platform.Graphics;
 using Popline.Platform.Tweens;
@@ -6,8 +7,8 @@ using Popline.Platform.Tweens;
 namespace Popline.Game.Content;
 
 /// <summary>
-/// The stages of the game, in order; the stage count and every per-stage list follow this one.
-/// Positions are on the tilted board: x across (±4 inside the walls), z down the line from the
+/// The stages of the game, in order; the stage count and every per-stage list follow this one, and a
+/// stage is one entry in it, figures and all. Positions are on the tilted board: x across (±4 inside the walls), z down the line from the
 /// spawner's back edge (+5) to the goal's front edge (−5). The upgrades are listed in the order
 /// they are bought.
 /// </summary>
@@ -19,7 +20,14 @@ public static class StageDefinitions
     [
         // A first line that teaches: a belt feeds the pegs; bought machines add a colour gate (which
         // pays each piece once more), a kick plate, a row of pegs, a swaying bar and a second gate.
-        new(StageFigures.All[0], StageLook.Popcorn, ShotPower: 300f, Machines:
+        // Its economy: a cheap first gate (300); the peg row (level 3) replaces the starter pegs. The
+        // unlock (40M) is about what an active player holds after a stay of several minutes, once its
+        // income card costs that much.
+        new(
+            new StageFigures(PopcornMaxLevel: 10, PopcornBasePrice: 100, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
+                IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
+                NextLevelPrice: 40_000_000, Background: new Color32(255, 224, 163)),
+            StageLook.Popcorn, ShotPower: 300f, CardCaption: GameManager.PopcornCaption, Buzzers: BuzzerSet.Plain, Machines:
         [
             Line(MachineKind.Conveyer, "Feed belt", new Vector3(0, 0, 1.3f), new ConveyerBuilder.Settings(new Vector2(7f, 2f), 0.02f), Toward.Goal),
             Starter(-0.5f, 0.25f, -2f, 0f, 2f),
@@ -36,7 +44,14 @@ public static class StageDefinitions
         // Gems under a press: the press squeezes them into coins; bought machines add a colour gate, a
         // fan that blows the left lane into the press, a spinner, a gate that cuts jewels and a
         // catapult that throws pieces back up for another pass through the gates.
-        new(StageFigures.All[1], StageLook.Jewel, ShotPower: 325f, Machines:
+        // Five times the money per piece, ten times the prices, while stage 0 earns on unseen; the jewel
+        // gate (level 4) stands where the starter pegs were. The unlock (400M) comes about twenty
+        // minutes after arriving.
+        new(
+            new StageFigures(PopcornMaxLevel: 12, PopcornBasePrice: 1_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
+                IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 3_000, ObjectScope: 6, OffNum: 4,
+                NextLevelPrice: 400_000_000, Background: new Color32(150, 214, 230)),
+            StageLook.Jewel, ShotPower: 325f, CardCaption: GameManager.JewelryCaption, Buzzers: BuzzerSet.Gold, Machines:
         [
             Line(MachineKind.Compressor, "Press", new Vector3(0, 0, -1f),
                 new CompressorBuilder.Settings(new Vector2(3.2f, 1.8f), 2.3f, 0.9f, 150f, 250f, static a => a.CoinMesh)),
@@ -53,7 +68,13 @@ public static class StageDefinitions
 
         // Candy on a steep board: a belt, a bobbing bumper and a blinking marquee; bought machines add
         // a colour gate, a press, a rocking flipper, a fan that lifts pieces and a gate that rounds them.
-        new(StageFigures.All[2], StageLook.Candy, ShotPower: 350f, Machines:
+        // The last stage, so no unlock price: twenty-five per piece, prices ten times stage 1's; the
+        // flipper (level 3) clears the starter pegs.
+        new(
+            new StageFigures(PopcornMaxLevel: 15, PopcornBasePrice: 10_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
+                IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 30_000, ObjectScope: 6, OffNum: 3,
+                NextLevelPrice: null, Background: new Color32(246, 176, 208)),
+            StageLook.Candy, ShotPower: 350f, CardCaption: GameManager.PopcornCaption, Buzzers: BuzzerSet.Plain, Machines:
         [
             Line(MachineKind.Conveyer, "Feed belt", new Vector3(0, 0, 1.5f), new ConveyerBuilder.Settings(new Vector2(7f, 1.8f), 0.025f), Toward.Goal),
             Line(MachineKind.Swayer, "Bobbing bumper", new Vector3(-2.7f, 0, -1.9f),
@@ -70,6 +91,25 @@ public static class StageDefinitions
             Buy(MachineKind.MeshGate, "Candy gate", new Vector3(0, 0, -4.4f), new MeshGateBuilder.Settings(GateWidth, static a => a.Sphere)),
         ]),
     ];
+
+    /// <summary>
+    /// Refuses a stage list the game cannot play: none at all, or one where a stage other than the
+    /// last has no price for the next, or the last has one (there is nothing after it to unlock).
+    /// </summary>
+    public static void Check(IReadOnlyList<StageDefinition> stages)
+    {
+        ArgumentNullException.ThrowIfNull(stages);
+        if (stages.Count == 0) throw new InvalidOperationException("The game has no stage.");
+        for (int i = 0; i < stages.Count; i++)
+        {
+            bool last = i == stages.Count - 1;
+            double? price = stages[i].Figures.NextLevelPrice;
+            if (last && price is not null)
+                throw new InvalidOperationException($"Stage {i} is the last but has a next-stage price ({price}); the last stage has none.");
+            if (!last && price is not > 0)
+                throw new InvalidOperationException($"Stage {i} is not the last but has no positive next-stage price.");
+        }
+    }
 
     /// <summary>Which way a machine faces on the board.</summary>
     private enum Toward
