@@ -38,9 +38,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
-    /// <summary>Synthesises clips ahead of their first play, so the first tap does not stall.</summary>
-    public void Preload(AudioClip clip) => Voices(clip);
-
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         ClipVoices cv = Voices(clip);

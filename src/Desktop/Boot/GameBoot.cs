@@ -67,8 +67,9 @@ public static class GameBoot
         {
             AppLifecycle.RunLoadHooks(assemblies, LoadTime.BeforeFirstScene);
             if (options.Verbose) Orbisk.SetVerboseLogging(true);
-            // Nobody is there to press a test ad's close button in a headless run.
-            if (options.Headless) PartnerServices.Local.Mediation.AutoCloseAfterCountdown = 0.5;
+            // Nobody is there to press a test ad's close button in a headless or autoplayed run; the
+            // autoplay plays the same in the window as headless.
+            if (options.Headless || options.Autoplay is not null) PartnerServices.Local.Mediation.AutoCloseAfterCountdown = 0.5;
             engine.Scenes.LoadScene(first);
             AppLifecycle.RunLoadHooks(assemblies, LoadTime.AfterFirstScene);
         });

@@ -87,6 +87,7 @@ internal sealed class WindowHost : IRunHost
         }
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        WindowIcon.Apply();
         // A size asked for on the command line asks for a window.
         if (settings.FullScreen && _options.Size is null) ToggleBorderlessWindowed();
         SetExitKey(KeyboardKey.Null);
