@@ -31,7 +31,8 @@ public static class GameBoot
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
         Directory.CreateDirectory(dataDirectory);
 
-        var log = new ConsoleLogHandler();
+        // What a player needs on the console is said there on purpose; the news of the start-up stays in the log unless asked for.
+        var log = new ConsoleLogHandler { InfoToConsole = options.Verbose };
         log.OpenFile(dataDirectory);
         var logger = new Logger(log) { FilterLogType = LogType.Info };
         AppLog.Logger = logger;
