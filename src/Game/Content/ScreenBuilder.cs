@@ -37,6 +37,9 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     /// <summary>Pixels per reference unit a wide window keeps (its width allowing): the smallest captions stay about 13 px high.</summary>
     public const float MinimumScale = 0.42f;
 
+    /// <summary>Reference units from one stage pill's centre to the next's, at full size.</summary>
+    private const float StagePillPitch = 290f;
+
     private static readonly Color s_ink = ScreenPalette.Ink;
     private static readonly Color s_shadow = new(0.35f, 0.2f, 0.1f, 0.9f);
     private static readonly Vector2 s_centre = new(0.5f, 0.5f);
@@ -133,13 +136,19 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         feedback.StageMarks = [.. _stageMarks];
     }
 
-    /// <summary>A pill per stage under the money, showing that stage's income per second; the one on screen is lit.</summary>
+    /// <summary>
+    /// A pill per stage under the money, showing that stage's income per second; the one on screen is
+    /// lit. Three pills fill the row at full size; more share its width, each drawn smaller.
+    /// </summary>
     private void BuildStageSelector(GameManager gm, SceneObject main)
     {
         gm.MPS_Panel = Node("MPS_Panel", main, s_top, new Vector2(0, -255), new Vector2(900, 100));
-        for (int i = 0; i < GameManager.StageCount; i++)
+        int count = GameManager.StageCount;
+        float pitch = MathF.Min(StagePillPitch, StagePillPitch * 3 / count);
+        for (int i = 0; i < count; i++)
         {
-            UiButton stageButton = Button("Stage_" + i, gm.MPS_Panel, s_centre, new Vector2((i - 1) * 290, 0), new Vector2(270, 90), assets.StagePill);
+            UiButton stageButton = Button("Stage_" + i, gm.MPS_Panel, s_centre, new Vector2((i - (count - 1) / 2f) * pitch, 0), new Vector2(270, 90), assets.StagePill);
+            stageButton.Transform.LocalScale = new Vector3(pitch / StagePillPitch);
             // The stage on screen cannot be pressed; its "disabled" look is the lit one.
             stageButton.NormalColor = ScreenPalette.Machine;
             stageButton.PressedColor = ScreenPalette.Machine * 0.85f;
