@@ -25,11 +25,11 @@ public static class StageDefinitions
         // board within about ten minutes, as the boosts fill it for one who takes them all: from then
         // on the two differ only by what the boosts add to each piece (about five times), not by a
         // hundred. Every player moves on once its income card costs about as much as the unlock, so the
-        // unlock (8M) sets when: about 4-5 minutes for the active player, 15-20 for the casual one.
+        // unlock (12M) sets when: a little over 4 minutes for the active player, 17-20 for the casual one.
         new(
             new StageFigures(PopcornMaxLevel: 40, PopcornBasePrice: 50, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
-                NextLevelPrice: 8_000_000, Background: new Color32(255, 224, 163)),
+                NextLevelPrice: 12_000_000, Background: new Color32(255, 224, 163)),
             StageLook.Popcorn, ShotPower: 300f, CardCaption: GameManager.PopcornCaption, Buzzers: BuzzerSet.Plain, Machines:
         [
             Line("Feed belt", new Vector3(0, 0, 1.3f), new ConveyerBuilder.Settings(new Vector2(7f, 2f), 0.02f), Toward.Goal),
@@ -49,13 +49,13 @@ public static class StageDefinitions
         // catapult that throws pieces back up for another pass through the gates.
         // Five times the money per piece, ten times the prices, while stage 0 earns on unseen; the jewel
         // gate (level 4) stands where the starter pegs were. Popcorn as on stage 0, so the board fills
-        // again within minutes of arriving. The unlock (250M) is the income card's price some fifteen
-        // levels past where it starts: ten-odd minutes after arriving for the active player, half an
-        // hour or more for the casual one.
+        // again within minutes of arriving. The unlock (350M) is the income card's price near
+        // level 70: about twelve minutes after arriving for the active player, forty-odd for the
+        // casual one.
         new(
             new StageFigures(PopcornMaxLevel: 40, PopcornBasePrice: 500, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 3_000, ObjectScope: 6, OffNum: 4,
-                NextLevelPrice: 250_000_000, Background: new Color32(150, 214, 230)),
+                NextLevelPrice: 350_000_000, Background: new Color32(150, 214, 230)),
             StageLook.Jewel, ShotPower: 325f, CardCaption: GameManager.JewelryCaption, Buzzers: BuzzerSet.Gold, Machines:
         [
             Line("Press", new Vector3(0, 0, -1f),

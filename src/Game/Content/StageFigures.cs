@@ -3,9 +3,9 @@ using Popline.Game.Controller;
 namespace Popline.Game.Content;
 
 /// <summary>
-/// The economy of one stage, set with the balance simulator (the README gives its targets beside
+/// The economy of one stage, set with the balance simulator (docs/balance.md gives its targets beside
 /// what it measured); each stage's entry in <see cref="StageDefinitions.All"/> carries its own.
-/// Intent: the first card (100) is bought within seconds; each card's price grows faster than what
+/// Intent: the first cards (50 and 100) are bought within seconds; each card's price grows faster than what
 /// it adds, so purchases spread out from seconds apart to a minute or two. The popcorn card is cheap
 /// and goes far, so that every player who taps fills the board (the pool of 1000) within minutes;
 /// once it is full, what the active player's boosts still add is money per piece, several times
