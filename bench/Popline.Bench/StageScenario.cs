@@ -1,5 +1,5 @@
 using System.Globalization;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Game.Line;
 using Popline.Platform.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Art;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;

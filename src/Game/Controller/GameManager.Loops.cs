@@ -1,8 +1,8 @@
 using Popline.Game.Save;
 using Popline.Platform.Diagnostics;
-using Popline.Platform.UI;
 using Popline.Platform.Graphics;
 using Popline.Platform.Routines;
+using Popline.Platform.UI;
 
 namespace Popline.Game.Controller;
 
