@@ -1,5 +1,6 @@
 using System.Globalization;
 using Popline.Game.Controller;
+using Popline.Platform.Languages;
 
 namespace Popline.Desktop.Cli;
 
@@ -15,7 +16,9 @@ public static class CommandLine
           --stage N             start the game on stage N (0 first) with the stages up to it
                                 unlocked; the unlock is saved, so pair it with --data-dir
           --data-dir DIR        keep the save, the log and the settings here
-                                (default $XDG_DATA_HOME/popline or ~/.local/share/popline)
+                                (default $XDG_DATA_HOME/popline or ~/.local/share/popline;
+                                %LOCALAPPDATA%\Popline on Windows, ~/Library/Application
+                                Support/Popline on macOS)
           --seed N              seed of the random source (default 1)
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
@@ -28,18 +31,21 @@ public static class CommandLine
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
                                 out for 30 s each minute, no orders)
+          --lang LANG           captions in this language for this run: zh (the default)
+                                or en; the settings panel's choice is kept between runs
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
           --threads N           threads that step the physics (default: from the machine;
                                 give 1 or 2 to each of several runs that share a machine)
-          --version             print the version
+          --version             print the version and the commit built from
           --timeline FILE       write the economy as CSV every 10 s of game time
           --events FILE         write each purchase, unlock, boost and stall as JSON lines
           --help                show this help
 
-        Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
-        In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever, C rotating view, Tab shop view,
-        Esc settings, N / P next / previous stage, H or F1 the list of keys.
+        Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is,
+        - and = sound volume, M mute. In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever,
+        C rotating view, Tab shop view, Esc settings (and closes a test ad), N / P next /
+        previous stage, H or F1 the list of keys.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
 
@@ -92,6 +98,13 @@ public static class CommandLine
                         int last = GameManager.StageCount - 1;
                         if (int.TryParse(stageText, NumberStyles.None, CultureInfo.InvariantCulture, out int stage) && stage <= last) o = o with { Stage = stage };
                         else error = $"option {name}: '{stageText}' is not a stage from 0 to {last}";
+                    }
+                    break;
+                case "--lang":
+                    if (Text(name, Value(), out string? lang, ref error))
+                    {
+                        if (LanguageCodes.TryParse(lang, out Language language)) o = o with { Language = language };
+                        else error = $"option {name}: '{lang}' is not a language ({LanguageCodes.Known})";
                     }
                     break;
                 case "--data-dir":

@@ -51,6 +51,10 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
 
+    // What needs a rewarded ad, for the look the screen gives it while none is ready.
+    private readonly List<UiImage> _adBadges = [];
+    private readonly List<UiImage> _adMarkers = [];
+
     public void Build(GameManager gm)
     {
         var main = Node("Main_Canvas", null);
@@ -108,6 +112,10 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         store.SetActive(false);
         gm.Store_Canvas = store;
 
+        // Over the middle of the line, clear of the cards and the order panel.
+        gm.Ad_Notice = Text("Ad_Notice", main, new Vector2(0, -330), new Vector2(900, 80), 44, Color.White, outline: true);
+        gm.Ad_Notice.SceneObject.SetActive(false);
+
         BuildSettings(gm);
         BuildKeyHelp(gm);
 
@@ -126,6 +134,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         ScreenFeedback feedback = main.AddComponent<ScreenFeedback>();
         feedback.Manager = gm;
         feedback.Flash = flash;
+        feedback.AdLooks(_adBadges, _adMarkers);
     }
 
     /// <summary>
@@ -164,7 +173,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
                 .Content = GameManager.RV_Idle_Labels[i];
             UiImage line = Slot(Image("Line", boost.SceneObject, s_bottom, new Vector2(10, 18), new Vector2(170, 12), assets.Line), ScreenSlots.BoostLine);
             line.FillMethod = UiFillMethod.Horizontal;
-            Image("Ad", boost.SceneObject, s_left, new Vector2(36, 0), new Vector2(56, 56), assets.AdMarker);
+            _adMarkers.Add(Image("Ad", boost.SceneObject, s_left, new Vector2(36, 0), new Vector2(56, 56), assets.AdMarker));
             gm.RV_Button_Group.Add(boost);
         }
         gm.RV_Line_Color = [new Color(0.3f, 0.9f, 0.4f), new Color(1f, 0.35f, 0.3f)];
