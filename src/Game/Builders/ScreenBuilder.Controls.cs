@@ -11,9 +11,9 @@ namespace Popline.Game.Builders;
 public sealed partial class ScreenBuilder
 {
     /// <summary>
-    /// Three cards: the caption at the top (child 1, or 2 for income), an emblem or the income pill in
-    /// the middle, the price with a coin at the bottom (child 0), and the rewarded-ad badge inside the
-    /// top corner (child 2 of popcorn, 3 of income). The card's sprite shows whether it can be bought.
+    /// Three cards: the caption at the top, an emblem or the income pill in the middle, the price with a
+    /// coin at the bottom, and on the first two the rewarded-ad badge inside the top corner. The
+    /// card's sprite shows whether it can be bought.
     /// </summary>
     private void BuildUpgrades(GameManager gm, SceneObject main)
     {
@@ -29,8 +29,8 @@ public sealed partial class ScreenBuilder
             switch (i)
             {
                 case 0:
-                    Text("Caption", o, new Vector2(0, 74), new Vector2(290, 80), 50, Color.White, outline: true);
-                    AdBadge(o);
+                    Slot(Text("Caption", o, new Vector2(0, 74), new Vector2(290, 80), 50, Color.White, outline: true), ScreenSlots.ProductionCaption);
+                    Slot(AdBadge(o), ScreenSlots.PopcornAdBadge);
                     StageEmblem emblem = Image("Emblem", o, s_centre, new Vector2(0, -14), new Vector2(104, 104), assets.PopcornIcon).SceneObject.AddComponent<StageEmblem>();
                     emblem.Manager = gm;
                     emblem.Assets = assets;
@@ -39,7 +39,7 @@ public sealed partial class ScreenBuilder
                     UiImage inner = Slot(Image("Income", o, s_centre, new Vector2(0, -12), new Vector2(240, 76), assets.IncomeCannotBuy), ScreenSlots.IncomePill);
                     Slot(Text("Income_Text", inner.SceneObject, Vector2.Zero, new Vector2(230, 70), 42, ScreenPalette.Ink), ScreenSlots.IncomePillText);
                     Text("Caption", o, new Vector2(0, 74), new Vector2(290, 80), 50, Color.White, outline: true).Content = IncomeCaption;
-                    AdBadge(o);
+                    Slot(AdBadge(o), ScreenSlots.IncomeAdBadge);
                     break;
                 default:
                     Text("Caption", o, new Vector2(0, 74), new Vector2(290, 80), 50, Color.White, outline: true).Content = MachineCaption;
@@ -51,13 +51,14 @@ public sealed partial class ScreenBuilder
     }
 
     /// <summary>A small red badge inside the card's top right corner: watching an ad buys this one.</summary>
-    private void AdBadge(SceneObject card)
+    private UiImage AdBadge(SceneObject card)
     {
         UiImage badge = Image("Ad", card, new Vector2(1, 1), new Vector2(-72, -34), new Vector2(118, 50), assets.Badge);
         _adBadges.Add(badge);
         _adMarkers.Add(Image("Play", badge.SceneObject, s_left, new Vector2(24, 0), new Vector2(40, 40), assets.AdMarker));
         Text("Free", badge.SceneObject, new Vector2(18, 0), new Vector2(80, 46), 32, Color.White).Content = FreeCaption;
         badge.SceneObject.SetActive(false);
+        return badge;
     }
 
     /// <summary>The next and previous stage cards above the upgrades; the next one carries the unlock price (child 0).</summary>

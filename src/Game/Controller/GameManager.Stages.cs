@@ -71,7 +71,7 @@ public sealed partial class GameManager
         {
             UiButton superFever = RV_Button_Group[2];
             superFever.Interactable = _spawner is not { isSuperFever: true };
-            ChildOf(superFever.SceneObject, 1)?.SetActive(true);
+            ChildOf(superFever.SceneObject, ScreenSlots.BoostLine)?.SetActive(true);
         }
 
         Stage_Income[i] = Current_Up_Income;
@@ -92,7 +92,7 @@ public sealed partial class GameManager
 
         _spawner?.DataSet();
 
-        if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, 1)?.GetComponent<UiText>() is { } caption)
+        if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, ScreenSlots.ProductionCaption)?.GetComponent<UiText>() is { } caption)
             caption.Content = Stages[i].CardCaption;
         NextLevel_Button?.SceneObject.SetActive(i < StageCount - 1);
         Previous_Button?.SceneObject.SetActive(i > 0);
