@@ -1,6 +1,7 @@
 using System.Globalization;
 using Popline.Cli;
 using Popline.Game.Controller;
+using Popline.Platform.Languages;
 
 namespace Popline.Desktop.Cli;
 
@@ -15,9 +16,10 @@ public static class CommandLine
     private const int MaxThreads = 256;
 
     private const string AfterHelp = """
-        Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
-        In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever, C rotating view, Tab shop view,
-        Esc settings, N / P next / previous stage, H or F1 the list of keys.
+        Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is,
+        - and = sound volume, M mute. In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever,
+        C rotating view, Tab shop view, Esc settings (and closes a test ad), N / P next /
+        previous stage, H or F1 the list of keys.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
 
@@ -41,6 +43,8 @@ public static class CommandLine
             AutoplayPlan.TryParse, static (o, v) => o with { Autoplay = v })
         .Value<string>("--offers", "MODE", "how the boosts are offered: always (the default; all four boosts out, with orders) "
             + "or rotating (one random boost out for 30 s each minute, no orders)", ReadOfferMode, static (o, v) => o with { RotatingOffers = v == "rotating" })
+        .Value<Language>("--lang", "LANG", "captions in this language for this run: zh (the default) or en; the settings panel's choice is kept between runs",
+            ReadLanguage, static (o, v) => o with { Language = v })
         .Flag("--verbose", "turn the kit's verbose logging on for this run", static o => o with { Verbose = true })
         .Value("--report", "FILE", "write a JSON summary of the run at exit", static (o, v) => o with { Report = v })
         .Value("--timeline", "FILE", "write the economy as CSV every 10 s of game time", static (o, v) => o with { Timeline = v })
@@ -88,6 +92,13 @@ public static class CommandLine
         file = text;
         bool ok = text.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
         problem = ok ? null : $"'{text}' must name a .png file";
+        return ok;
+    }
+
+    private static bool ReadLanguage(string text, out Language language, out string? problem)
+    {
+        bool ok = LanguageCodes.TryParse(text, out language);
+        problem = ok ? null : $"'{text}' is not a language ({LanguageCodes.Known})";
         return ok;
     }
 
