@@ -54,6 +54,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     // What needs a rewarded ad, for the look the screen gives it while none is ready.
     private readonly List<UiImage> _adBadges = [];
     private readonly List<UiImage> _adMarkers = [];
+    private readonly List<SceneObject> _stageMarks = [];
 
     public void Build(GameManager gm)
     {
@@ -135,6 +136,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         feedback.Manager = gm;
         feedback.Flash = flash;
         feedback.AdLooks(_adBadges, _adMarkers);
+        feedback.StageMarks = [.. _stageMarks];
     }
 
     /// <summary>
@@ -157,6 +159,13 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
             Slot(Text("MPS_Text", stageButton.SceneObject, new Vector2(28, 0), new Vector2(190, 80), 40, Color.White, outline: true), ScreenSlots.StageButtonText);
             Image("Number", stageButton.SceneObject, s_left, new Vector2(48, 0), new Vector2(66, 66), assets.Round).Color = Color.White;
             Text("Digit", stageButton.SceneObject, new Vector2(-87, 0), new Vector2(60, 60), 40, s_ink).Content = (i + 1).ToString(CultureInfo.InvariantCulture);
+            // Lit once everything on the stage is bought.
+            UiImage complete = Image("Complete", stageButton.SceneObject, new Vector2(1, 1), new Vector2(-6, -6), new Vector2(54, 54), assets.Round);
+            complete.Color = ScreenPalette.Gold;
+            complete.RaycastTarget = false;
+            Image("Check", complete.SceneObject, s_centre, Vector2.Zero, new Vector2(38, 38), assets.CheckWhite).RaycastTarget = false;
+            complete.SceneObject.SetActive(false);
+            _stageMarks.Add(complete.SceneObject);
             stageButton.SceneObject.SetActive(false);
         }
     }

@@ -52,6 +52,9 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     /// <summary>The badges and ad markers of what a rewarded ad buys, which look as if loading while no ad is ready.</summary>
     public void AdLooks(IEnumerable<UiImage> badges, IEnumerable<UiImage> markers) => (_adBadges, _adMarkers) = ([.. badges], [.. markers]);
 
+    /// <summary>Per stage button, the mark shown once every upgrade of that stage is at its cap.</summary>
+    public SceneObject[] StageMarks { get; set; } = [];
+
     public void SetLineCameras(CameraFit main, CameraFit turning, CameraFit full) => (_fits[0], _fits[1], _fits[2]) = (main, turning, full);
 
     protected override void OnStart()
@@ -102,6 +105,11 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
         AnimateSlide(dt);
         ShowCameraState(gm);
         ShowAdReadiness(gm, dt);
+        for (int i = 0; i < StageMarks.Length; i++)
+        {
+            bool complete = gm.StageComplete(i);
+            if (StageMarks[i].ActiveSelf != complete) StageMarks[i].SetActive(complete);
+        }
     }
 
     private void Pressed(int card)
