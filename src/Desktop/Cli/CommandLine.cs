@@ -15,7 +15,9 @@ public static class CommandLine
           --stage N             start the game on stage N (0 first) with the stages up to it
                                 unlocked; the unlock is saved, so pair it with --data-dir
           --data-dir DIR        keep the save, the log and the settings here
-                                (default $XDG_DATA_HOME/popline or ~/.local/share/popline)
+                                (default $XDG_DATA_HOME/popline or ~/.local/share/popline;
+                                %LOCALAPPDATA%\Popline on Windows, ~/Library/Application
+                                Support/Popline on macOS)
           --seed N              seed of the random source (default 1)
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame (needs a window)
@@ -32,7 +34,7 @@ public static class CommandLine
           --report FILE         write a JSON summary of the run at exit
           --threads N           threads that step the physics (default: from the machine;
                                 give 1 or 2 to each of several runs that share a machine)
-          --version             print the version
+          --version             print the version and the commit built from
           --timeline FILE       write the economy as CSV every 10 s of game time
           --events FILE         write each purchase, unlock, boost and stall as JSON lines
           --help                show this help

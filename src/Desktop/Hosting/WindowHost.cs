@@ -71,6 +71,7 @@ internal sealed class WindowHost : IRunHost
         }
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null);
         _input.ListenToClicks();
         _audio = RaylibAudioBackend.TryOpen();
@@ -82,6 +83,11 @@ internal sealed class WindowHost : IRunHost
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         engine.Clock.UseRealTimeSource(GetTime);
         if (_audio is not null) engine.Audio.Backend = _audio;
+        else
+        {
+            AppLog.Info(RaylibAudioBackend.NoDeviceMessage);
+            if (!_options.Verbose) Console.WriteLine(RaylibAudioBackend.NoDeviceMessage);
+        }
         engine.App.UrlOpener = new DesktopUrlOpener();
         _fonts = FontSet.Load(FontFiles.Folder);
         _scene = new SceneRenderer();

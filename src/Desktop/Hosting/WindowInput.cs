@@ -18,6 +18,12 @@ internal sealed class WindowInput
 
     private readonly ClickRecorder _clicks = new();
 
+    // The touch points this input put down, by finger: only those are lifted when they go. Other
+    // fingers belong to whoever else feeds the engine (the autoplay), and a lift of one of them here
+    // would end its press off the button it was pressing.
+    private int _touchesDown;
+    private readonly Vector2[] _touchAt = new Vector2[9];
+
     /// <summary>Starts hearing every button event of the open window; without it a fast click can be lost.</summary>
     public void ListenToClicks() => GlfwButtonHook.TryInstall(_clicks);
 
@@ -31,12 +37,17 @@ internal sealed class WindowInput
         _clicks.Feed(input, pointer, held);
 
         int touches = GetTouchPointCount();
+        int down = 0;
         for (int i = 1; i < touches && i < 9; i++)
         {
             Vector2 t = GetTouchPosition(i);
-            input.FeedTouch(i, new Vector2(t.X, height - t.Y), down: true);
+            _touchAt[i] = new Vector2(t.X, height - t.Y);
+            input.FeedTouch(i, _touchAt[i], down: true);
+            down |= 1 << i;
         }
-        for (int i = Math.Max(touches, 1); i < 9; i++) input.FeedTouch(i, default, down: false);
+        for (int i = 1; i < 9; i++)
+            if ((_touchesDown & ~down & (1 << i)) != 0) input.FeedTouch(i, _touchAt[i], down: false);
+        _touchesDown = down;
 
         if (keys.Pressed(KeyboardKey.Space)) input.FeedTap(held ? 1 : 0, pointer);
 

@@ -12,7 +12,7 @@ namespace Popline.Game.Line;
 /// order, and pays every piece that passes at once, with a rising money text at most every
 /// <see cref="Floating_Max_Time"/>.
 /// </summary>
-public sealed class ColorChanger : Component, ITriggerListener
+public sealed class ColorChanger : Component, ITriggerListener, IOrderCounter
 {
     /// <summary>Where the gate's text shows: above the piece, at a fixed depth in front of the line.</summary>
     public const float TextDepth = -6f;
@@ -24,6 +24,9 @@ public sealed class ColorChanger : Component, ITriggerListener
     public float Floating_Max_Time = 0.3f;
     public float Floating_Current_time;
     public GameManager? _gamemanager;
+
+    /// <summary>A gate on the stage is what makes a colour order possible there.</summary>
+    public GameManager.Order Counts => GameManager.Order.ColorChange;
 
     protected override void OnEnabled()
     {

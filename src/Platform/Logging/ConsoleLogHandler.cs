@@ -6,6 +6,8 @@ namespace Popline.Platform.Logging;
 /// Writes each message as one line, stamped with the engine's real-time clock, to the console and,
 /// once a data folder is known, to <c>popline.log</c> there. An information message of several lines
 /// (an exception's text logged as news) shows its first line on the console and stays whole in the file.
+/// A player's run keeps information lines to the file (<see cref="InfoToConsole"/>); warnings and
+/// errors reach the console always.
 /// </summary>
 public sealed class ConsoleLogHandler : ILogHandler, IDisposable
 {
@@ -15,6 +17,9 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
 
     /// <summary>Whether lines also go to the console; tests and benches turn it off.</summary>
     public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Whether information lines go to the console too, or only to the file once it is open.</summary>
+    public bool InfoToConsole { get; set; } = true;
 
     /// <summary>Path of the log file, once opened.</summary>
     public string? FilePath { get; private set; }
@@ -84,7 +89,7 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
         string line = string.Create(CultureInfo.InvariantCulture, $"[{seconds,9:0.000}] {Label(logType)}{text}");
         lock (_lock)
         {
-            if (WriteToConsole)
+            if (WriteToConsole && (logType != LogType.Info || InfoToConsole || _file is null))
             {
                 if (logType == LogType.Info) Console.Out.WriteLine(_file is null ? line : FirstLine(line));
                 else Console.Error.WriteLine(line);
