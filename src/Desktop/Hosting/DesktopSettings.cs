@@ -48,7 +48,11 @@ internal sealed record DesktopSettings
         {
             string path = Path.Combine(dataDirectory, FileName);
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
+            using (FileStream file = DataFiles.Open(temp, PosixFiles.OpenMode.New, out string? movedAside))
+            {
+                if (movedAside is not null) AppLog.Warning(movedAside);
+                JsonSerializer.Serialize(file, this, DesktopSettingsJson.Default.DesktopSettings);
+            }
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -35,6 +35,7 @@ internal sealed class WindowHost : IRunHost
     private readonly DrawBatches _batches = new();
     private readonly WindowInput _input = new();
     private readonly KeyTaps _keys = new();
+    private readonly ScreenNotice _notice = new();
     private bool _minimised, _focused = true;
     private int _targetFps = -1;
     private long _measuredFrom;
@@ -136,6 +137,8 @@ internal sealed class WindowHost : IRunHost
         }
         long s0 = Stopwatch.GetTimestamp();
         ui.DrawScreenCanvases(engine);
+        if (engine.Save.TakeNotice() is { } notice) _notice.Show(notice, GetTime());
+        _notice.Draw(ui, GetScreenWidth(), GetScreenHeight(), GetTime());
         ourDraw += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
         long shotBytes = 0;
         if (last && _options.Screenshot is { } shot)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Popline.Platform.Logging;
+using Popline.Platform.Save;
 
 namespace Popline.Platform.Diagnostics;
 
@@ -82,9 +83,15 @@ public sealed class DiagnosticsLog
                 Directory.CreateDirectory(_folder!);
                 // Runs append, so a fault is still there after the next start; a file grown large starts over.
                 bool append = _started || !File.Exists(path) || new FileInfo(path).Length < MaxFileBytes;
-                using var writer = new StreamWriter(path, append);
+                using var writer = new StreamWriter(DataFiles.Open(path, append ? PosixFiles.OpenMode.Append : PosixFiles.OpenMode.Replace, out string? movedAside));
                 if (!_started) writer.WriteLine("--- run started ---");
                 _started = true;
+                if (movedAside is not null)
+                {
+                    AppLog.Warning(movedAside);
+                    Echo?.Invoke(movedAside);
+                    writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{seconds,9:0.000}] {movedAside}"));
+                }
                 writer.WriteLine(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,11 +11,14 @@ public enum SaveFailure
 public static class SaveFailures
 {
     /// <summary>The short line the player is shown.</summary>
-    public static string Line(this SaveFailure failure) => failure switch
+    public static string Line(this SaveFailure failure) => "Could not save: " + failure.Reason();
+
+    /// <summary>Why, as the end of a sentence.</summary>
+    public static string Reason(this SaveFailure failure) => failure switch
     {
-        SaveFailure.DiskFull => "Could not save: the disk is full",
-        SaveFailure.PermissionDenied => "Could not save: permission denied",
-        _ => "Could not save: the disk reported an error",
+        SaveFailure.DiskFull => "the disk is full",
+        SaveFailure.PermissionDenied => "permission denied",
+        _ => "the disk reported an error",
     };
 
     /// <summary>The kind of a refusal as .NET raises it: on Unix an I/O error carries the kernel's error number as its HResult.</summary>
