@@ -36,6 +36,9 @@ internal sealed class WindowHost : IRunHost
     private readonly WindowInput _input = new();
     private readonly KeyTaps _keys = new();
     private readonly ScreenNotice _notice = new();
+    private Engine? _engine;
+    // Said once the run's log is open.
+    private string? _placeMoved;
     private bool _minimised, _focused = true;
     private int _targetFps = -1;
     private long _measuredFrom;
@@ -70,6 +73,7 @@ internal sealed class WindowHost : IRunHost
             Console.Error.WriteLine("popline: the window could not be opened (see the messages above); try --headless");
             return 2;
         }
+        if (_options.Size is null) settings = FitToMonitors(settings);
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         WindowIcon.Apply();
@@ -81,6 +85,8 @@ internal sealed class WindowHost : IRunHost
 
     public void Install(Engine engine)
     {
+        _engine = engine;
+        if (_placeMoved is not null) AppLog.Info(_placeMoved);
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         engine.Clock.UseRealTimeSource(GetTime);
         if (_audio is not null) engine.Audio.Backend = _audio;
@@ -166,7 +172,7 @@ internal sealed class WindowHost : IRunHost
         // A size asked for on the command line is for that run; the player's own window is kept.
         if (!_windowOpen || _options.Size is not null || IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Vector2 position = GetWindowPosition();
-        new DesktopSettings { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y }.Save(dataDirectory);
+        new DesktopSettings { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y }.Save(dataDirectory, _engine is { } engine ? engine.Diagnostics.Note : null);
     }
 
     public void Dispose()
@@ -177,6 +183,20 @@ internal sealed class WindowHost : IRunHost
         _fonts?.Dispose();
         if (_windowOpen) CloseWindow();
         _windowOpen = false;
+    }
+
+    private DesktopSettings FitToMonitors(DesktopSettings kept)
+    {
+        var monitors = new MonitorArea[GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            Vector2 at = GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+        }
+        DesktopSettings fitted = WindowPlace.Fit(kept, monitors, out string? moved);
+        _placeMoved = moved;
+        if (fitted.Width != kept.Width || fitted.Height != kept.Height) SetWindowSize(fitted.Width, fitted.Height);
+        return fitted;
     }
 
     private static void WindowEvents(Engine engine, ref bool minimised, ref bool focused)
