@@ -25,7 +25,7 @@ internal sealed class ScreenNotice
     {
         if (Showing(now) is not { } line) return;
         float size = Math.Clamp(height * 0.028f, 14f, 40f);
-        var band = new Rectangle(0, height * 0.78f, width, size * 2.2f);
+        var band = new Rectangle(0, height * 0.66f, width, size * 2.2f);
         DrawRectangleRec(band, new Color(20, 20, 20, 210));
         ui.DrawText(line, new Rectangle(size * 0.5f, band.Y, width - size, band.Height), size, UiTextAlignment.Center, Color.White, wrap: true);
     }
