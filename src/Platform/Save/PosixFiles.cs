@@ -163,7 +163,8 @@ public static class PosixFiles
     public static void FlushFolder(string folder)
     {
         if (!Supported && !OperatingSystem.IsMacOS()) return;
-        int fd = open(folder, ReadOnly | CloseOnExec | (Supported ? OpenDirectory : 0), 0);
+        // The flags' values are Linux's; elsewhere only the read-only open, whose value is the same everywhere.
+        int fd = open(folder, Supported ? ReadOnly | CloseOnExec | OpenDirectory : ReadOnly, 0);
         if (fd < 0) throw Failure(Marshal.GetLastPInvokeError(), $"opening the folder {folder} to flush it");
         try
         {
