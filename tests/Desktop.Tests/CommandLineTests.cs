@@ -1,6 +1,7 @@
 using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
 using Popline.Platform.Core;
+using Popline.Platform.Languages;
 using Popline.Platform.Scene;
 
 namespace Popline.Desktop.Tests;
@@ -27,7 +28,7 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--threads 0", "--threads: '0'")]
     [InlineData("--threads many", "--threads: 'many'")]
-    [InlineData("--stage 3", "--stage: '3' is not a stage from 0 to 2")]
+    [InlineData("--stage 99", "--stage: '99' is not a stage from 0 to ")]
     [InlineData("--stage -1", "--stage: '-1'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless=false", "--headless takes no value")]
@@ -41,6 +42,8 @@ public sealed class CommandLineTests
     [InlineData("--size -540x960", "--size: '-540x960'")]
     [InlineData("--size 100x960", "--size: '100x960' is outside")]
     [InlineData("--headless --size 540x960", "--size needs a window")]
+    [InlineData("--lang fr", "--lang: 'fr' is not a language (zh or en)")]
+    [InlineData("--lang", "--lang needs a value")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
     {
         HostOptions? options = CommandLine.Parse(line.Split(' '), out string? error);
@@ -55,7 +58,7 @@ public sealed class CommandLineTests
     {
         HostOptions? o = CommandLine.Parse(
             ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
-             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960", "--threads=2"], out string? error);
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960", "--threads=2", "--lang", "en"], out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("demo", o.Scene);
@@ -69,6 +72,7 @@ public sealed class CommandLineTests
         Assert.Equal(2, o.Threads);
         Assert.Equal(new WindowSize(400, 960), o.Size);
         Assert.False(o.RotatingOffers);
+        Assert.Equal(Language.En, o.Language);
     }
 
     [Fact]
@@ -93,6 +97,10 @@ public sealed class CommandLineTests
         (code, output) = Popline.Run(window: false, args: ["--headless", "--frames", "1", "--scene", "nowhere", "--data-dir", data]);
         Assert.Equal(2, code);
         Assert.Contains("'nowhere'", output);
+
+        (code, output) = Popline.Run(window: false, args: ["--lang", "fr"]);
+        Assert.Equal(2, code);
+        Assert.Equal("popline: option --lang: 'fr' is not a language (zh or en)", output.Trim());
     }
 
     [Fact]

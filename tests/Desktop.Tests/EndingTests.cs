@@ -103,7 +103,7 @@ public sealed class EndingTests : IDisposable
 
         public int? Open(HostOptions options, string dataDirectory) => null;
 
-        public void Install(Engine engine)
+        public void Install(Engine engine, ILogHandler log)
         {
         }
 

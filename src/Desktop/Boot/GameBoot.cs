@@ -26,7 +26,7 @@ public static class GameBoot
     /// <summary>Thrown when the command line names a scene the build list lacks.</summary>
     public sealed class UnknownSceneException(string message) : Exception(message);
 
-    public static Started Start(HostOptions options, Action<Engine>? install = null)
+    public static Started Start(HostOptions options, Action<Engine, ILogHandler>? install = null)
     {
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
         Directory.CreateDirectory(dataDirectory);
@@ -52,7 +52,7 @@ public static class GameBoot
         engine.Resources.Register(GameOptions.ResourcePath, new GameOptions(options.RotatingOffers));
 
         if (options.Stage is { } stage) engine.Resources.Register(StartStage.ResourcePath, new StartStage(stage));
-        install?.Invoke(engine);
+        install?.Invoke(engine, log);
         SceneCatalog.Register(engine);
 
         string first = options.Scene ?? engine.Scenes.BuildList[0].Name;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Popline.Game.Controller;
+using Popline.Platform.Languages;
 
 namespace Popline.Desktop.Cli;
 
@@ -30,6 +31,8 @@ public static class CommandLine
           --offers MODE         how the boosts are offered: always (default; all four
                                 boosts out, with orders) or rotating (one random boost
                                 out for 30 s each minute, no orders)
+          --lang LANG           captions in this language for this run: zh (the default)
+                                or en; the settings panel's choice is kept between runs
           --verbose             turn the kit's verbose logging on for this run
           --report FILE         write a JSON summary of the run at exit
           --threads N           threads that step the physics (default: from the machine;
@@ -39,9 +42,10 @@ public static class CommandLine
           --events FILE         write each purchase, unlock, boost and stall as JSON lines
           --help                show this help
 
-        Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is.
-        In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever, C rotating view, Tab shop view,
-        Esc settings, N / P next / previous stage, H or F1 the list of keys.
+        Keys: F11 or Alt+Enter full screen, F12 screenshot, Space taps where the pointer is,
+        - and = sound volume, M mute. In the game: 1 2 3 upgrades, 4 5 6 7 boosts, A fever,
+        C rotating view, Tab shop view, Esc settings (and closes a test ad), N / P next /
+        previous stage, H or F1 the list of keys.
         Without a display, run with --headless, or under xvfb-run -a.
         """;
 
@@ -94,6 +98,13 @@ public static class CommandLine
                         int last = GameManager.StageCount - 1;
                         if (int.TryParse(stageText, NumberStyles.None, CultureInfo.InvariantCulture, out int stage) && stage <= last) o = o with { Stage = stage };
                         else error = $"option {name}: '{stageText}' is not a stage from 0 to {last}";
+                    }
+                    break;
+                case "--lang":
+                    if (Text(name, Value(), out string? lang, ref error))
+                    {
+                        if (LanguageCodes.TryParse(lang, out Language language)) o = o with { Language = language };
+                        else error = $"option {name}: '{lang}' is not a language ({LanguageCodes.Known})";
                     }
                     break;
                 case "--data-dir":

@@ -93,7 +93,7 @@ public sealed partial class GameManager
         _spawner?.DataSet();
 
         if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, 1)?.GetComponent<UiText>() is { } caption)
-            caption.Content = i == 1 ? JewelryCaption : PopcornCaption;
+            caption.Content = Stages[i].CardCaption;
         NextLevel_Button?.SceneObject.SetActive(i < StageCount - 1);
         Previous_Button?.SceneObject.SetActive(i > 0);
         if (!isStore_Hide) _storemanager?.InitPool();
