@@ -1,6 +1,6 @@
 using System.Numerics;
 using Popline.DevTools.Interface;
-using Popline.Game.Content;
+using Popline.Game.Art;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
+using Popline.Game.Screen;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
