@@ -19,8 +19,8 @@ public static class CrossPromotionBuilder
 {
     public const string ObjectName = "CPButton";
 
-    /// <summary>Anchored at the bottom left of the reference screen.</summary>
-    public static readonly Vector2 Position = new(100, 730);
+    /// <summary>Anchored at the bottom left of the reference screen, in the left column over the order row.</summary>
+    public static readonly Vector2 Position = new(100, 1050);
 
     public static readonly Vector2 Size = new(160, 230);
 

@@ -118,7 +118,7 @@ public static class GameContent
         new ScreenBuilder(engine, assets).Build(gm);
         new ShopBuilder(engine, assets).Build(gm);
         SceneObject promotion = CrossPromotionBuilder.Build(engine, gm.Main_Canvas!, assets);
-        if (gm.Main_Canvas?.GetComponent<WideScreenLayout>() is { } wide) wide.Promotion = promotion.GetComponent<UiRect>();
+        if (gm.Main_Canvas is { } mainCanvas) ScreenBuilder.AddPromotion(mainCanvas, promotion.GetComponent<UiRect>()!);
         floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
@@ -141,6 +141,7 @@ public static class GameContent
         CameraFit fit = cameraObject.AddComponent<CameraFit>();
         fit.Manager = gm;
         fit.Screen = screen;
+        if (gm is not null) fit.Area = screen?.GetComponent<BoardArea>();
         fit.TopBand = ScreenBuilder.TopBand;
         fit.BottomBand = ScreenBuilder.BottomBand;
         return fit;

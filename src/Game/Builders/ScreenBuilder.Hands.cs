@@ -27,7 +27,7 @@ public sealed partial class ScreenBuilder
     ];
 
     /// <summary>The gauge over the upgrade cards: taps fill it, a full one brings out the fever button above it.</summary>
-    private void BuildFeverGauge(GameManager gm, SceneObject main)
+    private UiRect BuildFeverGauge(GameManager gm, SceneObject main)
     {
         UiImage back = Image("Fever_Gauge", main, s_bottom, new Vector2(0, 432), new Vector2(400, 40), assets.Pill);
         back.Color = new Color(0.35f, 0.2f, 0.1f, 0.45f);
@@ -42,6 +42,7 @@ public sealed partial class ScreenBuilder
         var gauge = back.SceneObject.AddComponent<FeverGauge>();
         gauge.Manager = gm;
         gauge.Fill = fill;
+        return back.GetComponent<UiRect>()!;
     }
 
     /// <summary>The list of keys, over everything, shown and hidden with H or F1.</summary>

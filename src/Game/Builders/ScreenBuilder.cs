@@ -23,6 +23,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     public const string TapCaption = "点击！";
     public const string FeverReadyCaption = "狂热！";
     public const string FeverCaption = "狂热时间！";
+    public const string UnlockCaption = "新关卡！";
     public const string MachineCaption = "加机器";
     public const string IncomeCaption = "收 益";
     public const string FreeCaption = "免费";
@@ -94,15 +95,23 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         Image("Icon", gm.Auto_Button.SceneObject, s_left, new Vector2(62, 0), new Vector2(84, 84), assets.PopcornIcon);
         gm.Auto_Button.SceneObject.SetActive(false);
 
-        BuildFeverGauge(gm, main);
+        UiRect gauge = BuildFeverGauge(gm, main);
 
-        // Just above where an order panel reaches, so the banner never hides the order's text.
-        gm.Fever_Img_Group = Node("Fever_Img_Group", main, s_centre, new Vector2(0, 500), new Vector2(720, 170));
-        UiImage banner = Image("Banner", gm.Fever_Img_Group, s_centre, Vector2.Zero, new Vector2(720, 170), assets.Pill);
+        // In the order row, beside where the order panel slides to: over neither the order nor the line.
+        gm.Fever_Img_Group = Node("Fever_Img_Group", main, Vector2.Zero, BannerAt, new Vector2(600, 150));
+        UiImage banner = Image("Banner", gm.Fever_Img_Group, s_centre, Vector2.Zero, new Vector2(600, 150), assets.Pill);
         banner.Color = ScreenPalette.Fever;
         banner.RaycastTarget = false;
-        Text("Fever", gm.Fever_Img_Group, Vector2.Zero, new Vector2(680, 140), 92, Color.White, outline: true).Content = FeverCaption;
+        Text("Fever", gm.Fever_Img_Group, Vector2.Zero, new Vector2(560, 124), 80, Color.White, outline: true).Content = FeverCaption;
         gm.Fever_Img_Group.SetActive(false);
+
+        // A stage unlocked has a moment of its own: this banner, in the fever banner's place, for a second and a half.
+        SceneObject unlocked = Node("Unlock_Banner", main, Vector2.Zero, BannerAt, new Vector2(600, 150));
+        UiImage unlockPill = Image("Banner", unlocked, s_centre, Vector2.Zero, new Vector2(600, 150), assets.Pill);
+        unlockPill.Color = ScreenPalette.Paddle;
+        unlockPill.RaycastTarget = false;
+        Text("Caption", unlocked, Vector2.Zero, new Vector2(560, 124), 80, Color.White, outline: true).Content = UnlockCaption;
+        unlocked.SetActive(false);
 
         gm.Store_Button = RoundButton("Store_Button", main, new Vector2(0, 1), new Vector2(95, -400), assets.Star, ScreenPalette.Button);
         var store = Node("Store_Canvas", null);
@@ -120,12 +129,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         BuildSettings(gm);
         BuildKeyHelp(gm);
 
-        WideScreenLayout wide = main.AddComponent<WideScreenLayout>();
-        wide.Next = gm.NextLevel_Button?.GetComponent<UiRect>();
-        wide.Previous = gm.Previous_Button?.GetComponent<UiRect>();
-        wide.Order = gm.Order_Panel?.GetComponent<UiRect>();
-        wide.Store = gm.Store_Button.GetComponent<UiRect>();
-        wide.Banner = gm.Fever_Img_Group.GetComponent<UiRect>();
+        LayOut(gm, main, moneyBar.GetComponent<UiRect>()!, gauge, unlocked.GetComponent<UiRect>()!);
 
         // Last on the main canvas, over everything on it: the sheet an unlock flashes.
         UiImage flash = Image("Flash", main, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
@@ -135,6 +139,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         ScreenFeedback feedback = main.AddComponent<ScreenFeedback>();
         feedback.Manager = gm;
         feedback.Flash = flash;
+        feedback.UnlockBanner = unlocked;
         feedback.AdLooks(_adBadges, _adMarkers);
         feedback.StageMarks = [.. _stageMarks];
     }
@@ -176,7 +181,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         for (int i = 0; i < GameManager.RV_Count; i++)
         {
             // Hidden just past the right edge; an offer slides it 245 units in.
-            UiButton boost = Button("RV_Button_" + i, main, s_right, new Vector2(120, 330 - i * 150), new Vector2(240, 120), assets.Pill);
+            UiButton boost = Button("RV_Button_" + i, main, s_right, new Vector2(120, 420 - i * 150), new Vector2(240, 120), assets.Pill);
             boost.GetComponent<UiImage>()!.Color = colours[i];
             Slot(Text("Label", boost.SceneObject, new Vector2(20, 10), new Vector2(180, 70), 40, Color.White, outline: true), ScreenSlots.BoostLabel)
                 .Content = GameManager.RV_Idle_Labels[i];
@@ -190,8 +195,8 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
     private void BuildOrderPanel(GameManager gm, SceneObject main)
     {
-        // Hidden to the left of the screen; an order slides it 417 units in.
-        var panel = Image("Order_Panel", main, s_left, new Vector2(-210, 260), new Vector2(400, 300), assets.Panel).SceneObject;
+        // Hidden to the left of the screen, in the row over the stage cards; an order slides it 417 units in.
+        var panel = Image("Order_Panel", main, Vector2.Zero, new Vector2(-210, OrderRowY), new Vector2(400, 300), assets.Panel).SceneObject;
         Slot(Image("Check_Img", panel, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(70, 70), assets.Check), ScreenSlots.OrderCheck).SceneObject.SetActive(false);
         UiText order = Slot(Text("Order", panel, new Vector2(0, 90), new Vector2(360, 70), 44, s_ink), ScreenSlots.OrderText);
         UiImage strike = Slot(Image("Check_Line", order.SceneObject, s_centre, Vector2.Zero, new Vector2(340, 10), assets.Line), ScreenSlots.OrderLine);

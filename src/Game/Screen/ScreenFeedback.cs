@@ -10,7 +10,7 @@ namespace Popline.Game.Screen;
 /// <summary>
 /// What the screen does when the player acts, presentation only: a bought upgrade pops its card and
 /// rings; a press that could not buy shakes its card; a newly unlocked stage flashes the screen,
-/// plays its fanfare and slides in; the camera button takes another colour while the turning view is on.
+/// shows its banner, plays its fanfare and slides in; the camera button takes another colour while the turning view is on.
 /// It watches the game's figures rather than changing any rule.
 /// </summary>
 public sealed class ScreenFeedback : Component, ILateFrameUpdate
@@ -23,6 +23,7 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     private const float ShakeSeconds = 0.32f;
     private const float ShakeUnits = 14f;
     private const float FlashSeconds = 0.55f;
+    private const float BannerSeconds = 1.6f;
     private const float SlideSeconds = 0.6f;
     private const float SlideDistance = 9f;
     private static readonly Color s_loadingTint = new(0.6f, 0.6f, 0.6f, 0.85f);
@@ -36,7 +37,7 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     private readonly bool[] _moved = new bool[3];
     private readonly CameraFit?[] _fits = new CameraFit?[3];
     private (int Stage, int Popcorn, int Income, int Machines, int Unlocked) _last = (-1, 0, 0, 0, 0);
-    private float _flash = -1f, _slide = -1f, _slideSign = 1f;
+    private float _flash = -1f, _slide = -1f, _slideSign = 1f, _banner = -1f;
     private bool? _rotating;
     private UiImage[] _adBadges = [];
     private UiImage[] _adMarkers = [];
@@ -47,6 +48,9 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
 
     /// <summary>A white sheet over the screen, clear unless flashing.</summary>
     public UiImage? Flash { get; set; }
+
+    /// <summary>The banner an unlock shows for a moment; hidden otherwise.</summary>
+    public SceneObject? UnlockBanner { get; set; }
 
     /// <summary>The cameras of the line, which slide when another stage comes in.</summary>
     /// <summary>The badges and ad markers of what a rewarded ad buys, which look as if loading while no ad is ready.</summary>
@@ -90,6 +94,7 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
             if (now.Current_Max_Stage_Level > _last.Unlocked)
             {
                 _flash = 0f;
+                _banner = 0f;
                 gm.Sound(UnlockClip, 2);
             }
         }
@@ -102,6 +107,7 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
         }
         AnimateCards(gm, dt);
         AnimateFlash(dt);
+        AnimateBanner(dt);
         AnimateSlide(dt);
         ShowCameraState(gm);
         ShowAdReadiness(gm, dt);
@@ -141,6 +147,8 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
         {
             // A card at rest is left alone: moving it, even to where it is, would lay the screen out again.
             if (_punch[i] < 0f && _shake[i] < 0f && !_moved[i]) continue;
+            // Its rest is where the layout put it when the move began: a wide window's is not the built one.
+            if (!_moved[i] && gm.Upgrade_Button[i].GetComponent<UiRect>() is { } home) _home[i] = home.Position;
             _moved[i] = _punch[i] >= 0f || _shake[i] >= 0f;
             Transform card = gm.Upgrade_Button[i].Transform;
             float scale = 1f;
@@ -176,6 +184,18 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
         Flash.Enabled = t < 1f;
         Flash.Color = Color.White.WithAlpha(0.75f * (1f - t) * (1f - t));
         if (t >= 1f) _flash = -1f;
+    }
+
+    /// <summary>The unlock banner pops in, holds, and goes.</summary>
+    private void AnimateBanner(float dt)
+    {
+        if (UnlockBanner is null || _banner < 0f) return;
+        _banner += dt;
+        bool shown = _banner < BannerSeconds;
+        if (UnlockBanner.ActiveSelf != shown) UnlockBanner.SetActive(shown);
+        float pop = _banner < 0.2f ? 0.6f + 2f * _banner : 1f;
+        UnlockBanner.Transform.LocalScale = new Vector3(pop, pop, 1f);
+        if (!shown) _banner = -1f;
     }
 
     private void AnimateSlide(float dt)

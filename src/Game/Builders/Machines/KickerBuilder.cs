@@ -5,7 +5,7 @@ using Popline.Platform.Scene;
 
 namespace Popline.Game.Builders.Machines;
 
-/// <summary>A kick plate flat on the board, glowing, with a ring of studs; each piece that arrives on it is kicked once.</summary>
+/// <summary>A kick plate flat on the board, glowing, with a ring of studs; each piece that arrives on it is kicked once, and the face jumps.</summary>
 public sealed class KickerBuilder : IMachineBuilder
 {
     /// <summary>The plate's size and the range of its kick's size.</summary>
@@ -18,7 +18,7 @@ public sealed class KickerBuilder : IMachineBuilder
         SceneObject kicker = site.Open(site.Look.Accent);
         var size = new Vector3(settings.Size.X, 0.05f, settings.Size.Y);
         parts.Block("Plate", kicker, new Vector3(0, 0.025f, 0), size, site.Paint.Kick, 0.025f);
-        parts.Block("Plate face", kicker, new Vector3(0, 0.05f, 0), size - new Vector3(0.2f, 0.02f, 0.2f), site.Paint.Accent, 0.02f);
+        SceneObject face = parts.Block("Plate face", kicker, new Vector3(0, 0.05f, 0), size - new Vector3(0.2f, 0.02f, 0.2f), site.Paint.Accent, 0.02f);
         for (int i = 0; i < 4; i++)
         {
             float x = (i % 2 == 0 ? -1 : 1) * (size.X / 2 - 0.12f);
@@ -29,6 +29,11 @@ public sealed class KickerBuilder : IMachineBuilder
         var kick = volume.AddComponent<Entrance_Force>();
         kick.Min_Force = settings.MinForce;
         kick.Max_Force = settings.MaxForce;
+        // The face jumps at each kick; it is drawn only, so the kick volume stays where it is.
+        MachinePunch jump = face.AddComponent<MachinePunch>();
+        jump.Lift = 0.12f;
+        jump.Seconds = 0.25f;
+        kick.Plate = jump;
         return kicker;
     }
 }

@@ -8,7 +8,8 @@ namespace Popline.Game.Builders.Machines;
 
 /// <summary>
 /// A catapult cup: a round catch volume that draws each piece to the throw point (child 0) and throws
-/// it along the cup's forward axis, which the placement's <see cref="Settings.Aim"/> turns.
+/// it along the cup's forward axis, which the placement's <see cref="Settings.Aim"/> turns; the cup
+/// flicks toward the aim at each throw.
 /// </summary>
 public sealed class ThrowerBuilder : IMachineBuilder
 {
@@ -33,6 +34,15 @@ public sealed class ThrowerBuilder : IMachineBuilder
         var move = catcher.AddComponent<TweenMove>();
         move._state = TweenMove.State.ToThrow;
         move.Move_time = settings.CatchTime;
+        // Each throw flicks the cup the way the piece goes: up and toward the aim, then back.
+        Vector3 aim = Vector3.Transform(Vector3.UnitZ, catcher.Transform.LocalRotation);
+        Vector3 axis = Vector3.Cross(Vector3.UnitY, aim with { Y = 0 });
+        MachinePunch flick = cup.AddComponent<MachinePunch>();
+        flick.Axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Vector3.UnitX;
+        flick.Tilt = 35f;
+        flick.Lift = 0.12f;
+        flick.Seconds = 0.35f;
+        move.Cup = flick;
         return machine;
     }
 }
