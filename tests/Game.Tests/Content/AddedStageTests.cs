@@ -1,6 +1,7 @@
 using System.Numerics;
 using Popline.Game.Content;
 using Popline.Game.Controller;
+using Popline.Game.Save;
 
 namespace Popline.Game.Tests.Content;
 
@@ -44,5 +45,36 @@ public sealed class AddedStageTests
 
         var refused = Assert.Throws<InvalidOperationException>(() => StageDefinitions.Check(stages));
         Assert.StartsWith($"Stage {named} ", refused.Message);
+    }
+
+    [Fact]
+    public void SaveOfTheShippedGame_LoadsIntoTheGameWithAStageAdded_WithItsProgressKept()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "popline-added-stage-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            double money;
+            using (var three = new RealGame(dataDirectory: data))
+            {
+                GameManager shipped = three.Manager;
+                Assert.Equal(StageDefinitions.All.Count, GameManager.StageCount);
+                shipped.Money = 1e8;
+                shipped.Popcorn_Upgrade();
+                shipped.NextLevel();
+                three.Headless.Engine.App.Pause(true);
+                money = shipped.Money;
+            }
+
+            using var added = new RealGame(dataDirectory: data, stages: AddedStage.Stages);
+            GameManager gm = added.Manager;
+            DataManager.GameData loaded = added.Headless.Engine.Save.Load(DataManager.SaveKey, new DataManager.GameData());
+            Assert.Equal((1, 1, money), (gm.Current_Max_Stage_Level, gm.Current_Stage_Level, gm.Money));
+            Assert.Equal(GameFixture.PerStage(1), loaded.Popcorn_Level);
+            Assert.Empty(Directory.GetFiles(data, "save.*.json"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }
