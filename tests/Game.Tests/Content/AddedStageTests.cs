@@ -54,14 +54,14 @@ public sealed class AddedStageTests
         try
         {
             double money;
-            using (var three = new RealGame(dataDirectory: data))
+            using (var shippedGame = new RealGame(dataDirectory: data))
             {
-                GameManager shipped = three.Manager;
+                GameManager shipped = shippedGame.Manager;
                 Assert.Equal(StageDefinitions.All.Count, GameManager.StageCount);
                 shipped.Money = 1e8;
                 shipped.Popcorn_Upgrade();
                 shipped.NextLevel();
-                three.Headless.Engine.App.Pause(true);
+                shippedGame.Headless.Engine.App.Pause(true);
                 money = shipped.Money;
             }
 
