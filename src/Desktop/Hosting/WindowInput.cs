@@ -16,7 +16,12 @@ internal sealed class WindowInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
 
+    // Fingers 1 to 8 come from the touch points; the autoplay's fingers lie above them.
+    private const int TouchFingers = 9;
+
     private readonly ClickRecorder _clicks = new();
+    private readonly bool[] _touching = new bool[TouchFingers];
+    private readonly Vector2[] _touchAt = new Vector2[TouchFingers];
 
     /// <summary>Starts hearing every button event of the open window; without it a fast click can be lost.</summary>
     public void ListenToClicks() => GlfwButtonHook.TryInstall(_clicks);
@@ -31,12 +36,22 @@ internal sealed class WindowInput
         _clicks.Feed(input, pointer, held);
 
         int touches = GetTouchPointCount();
-        for (int i = 1; i < touches && i < 9; i++)
+        for (int i = 1; i < TouchFingers; i++)
         {
-            Vector2 t = GetTouchPosition(i);
-            input.FeedTouch(i, new Vector2(t.X, height - t.Y), down: true);
+            if (i < touches)
+            {
+                Vector2 t = GetTouchPosition(i);
+                _touchAt[i] = new Vector2(t.X, height - t.Y);
+                input.FeedTouch(i, _touchAt[i], down: true);
+                _touching[i] = true;
+            }
+            else if (_touching[i])
+            {
+                // Only a finger this window put down is lifted: the others (the autoplay's) are not its to end.
+                input.FeedTouch(i, _touchAt[i], down: false);
+                _touching[i] = false;
+            }
         }
-        for (int i = Math.Max(touches, 1); i < 9; i++) input.FeedTouch(i, default, down: false);
 
         if (keys.Pressed(KeyboardKey.Space)) input.FeedTap(held ? 1 : 0, pointer);
 
