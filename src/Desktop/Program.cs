@@ -22,7 +22,7 @@ public static class Program
         }
         if (options.Version)
         {
-            Console.WriteLine($"popline {AppVersion.Text}");
+            Console.WriteLine(AppVersion.Line(AppVersion.Text));
             return 0;
         }
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();

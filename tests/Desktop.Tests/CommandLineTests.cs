@@ -1,6 +1,7 @@
 using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
 using Popline.Platform.Core;
+using Popline.Platform.Languages;
 using Popline.Platform.Scene;
 
 namespace Popline.Desktop.Tests;
@@ -27,7 +28,7 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--threads 0", "--threads: '0'")]
     [InlineData("--threads many", "--threads: 'many'")]
-    [InlineData("--stage 3", "--stage: '3' is not a stage from 0 to 2")]
+    [InlineData("--stage 99", "--stage: '99' is not a stage from 0 to ")]
     [InlineData("--stage -1", "--stage: '-1'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless=false", "--headless takes no value")]
@@ -41,6 +42,20 @@ public sealed class CommandLineTests
     [InlineData("--size -540x960", "--size: '-540x960'")]
     [InlineData("--size 100x960", "--size: '100x960' is outside")]
     [InlineData("--headless --size 540x960", "--size needs a window")]
+    [InlineData("-h=1", "-h takes no value")]
+    [InlineData("--frames ten --bogus", "--frames: 'ten'")]
+    [InlineData("--bogus --frames ten", "'--bogus'")]
+    [InlineData("--frames x --frames 5", "--frames: 'x'")]
+    [InlineData("--frames 5 --frames", "--frames needs a value")]
+    [InlineData("--frames 1 2", "'2'")]
+    [InlineData("--data-dir --bogus", "--data-dir needs a value")]
+    [InlineData("--data-dir= --headless", "--data-dir needs a value")]
+    [InlineData("@more-options.txt", "'@more-options.txt'")]
+    [InlineData("popline --headless", "'popline'")]
+    [InlineData("[suggest] --headless", "'[suggest]'")]
+    [InlineData("-- --headless", "'--'")]
+    [InlineData("--lang fr", "--lang: 'fr' is not a language (zh or en)")]
+    [InlineData("--lang", "--lang needs a value")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
     {
         HostOptions? options = CommandLine.Parse(line.Split(' '), out string? error);
@@ -55,7 +70,7 @@ public sealed class CommandLineTests
     {
         HostOptions? o = CommandLine.Parse(
             ["--scene", "demo", "--data-dir=/tmp/x", "--seed", "-7", "--frames", "120", "--screenshot", "s.png",
-             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960", "--threads=2"], out string? error);
+             "--autoplay", "taps=4/s", "--verbose", "--report", "r.json", "--size=400x960", "--threads=2", "--lang", "en"], out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("demo", o.Scene);
@@ -69,6 +84,15 @@ public sealed class CommandLineTests
         Assert.Equal(2, o.Threads);
         Assert.Equal(new WindowSize(400, 960), o.Size);
         Assert.False(o.RotatingOffers);
+        Assert.Equal(Language.En, o.Language);
+    }
+
+    [Fact]
+    public void AnOptionGivenTwice_TakesTheLastValue()
+    {
+        HostOptions? o = CommandLine.Parse(["--frames", "10", "--seed=3", "--frames=20", "--seed", "-4"], out string? error);
+        Assert.Null(error);
+        Assert.Equal((20, -4), (o!.Frames, o.Seed));
     }
 
     [Fact]
@@ -93,6 +117,10 @@ public sealed class CommandLineTests
         (code, output) = Popline.Run(window: false, args: ["--headless", "--frames", "1", "--scene", "nowhere", "--data-dir", data]);
         Assert.Equal(2, code);
         Assert.Contains("'nowhere'", output);
+
+        (code, output) = Popline.Run(window: false, args: ["--lang", "fr"]);
+        Assert.Equal(2, code);
+        Assert.Equal("popline: option --lang: 'fr' is not a language (zh or en)", output.Trim());
     }
 
     [Fact]
@@ -110,6 +138,24 @@ public sealed class CommandLineTests
         SceneCatalog.Register(engine);
         foreach (SceneDefinition scene in engine.Scenes.BuildList)
             Assert.Contains(scene.Name, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Help_AndTheReadmeOptionsTable_NameEveryOption()
+    {
+        string[] readme = File.ReadAllLines(Path.Combine(Popline.RepositoryRoot, "README.md"));
+        int start = Array.IndexOf(readme, "## Running");
+        Assert.True(start >= 0, "the README has no Running section");
+        var documented = new List<string>();
+        for (int i = start + 1; i < readme.Length && !readme[i].StartsWith("## ", StringComparison.Ordinal); i++)
+        {
+            if (readme[i].StartsWith("| `--", StringComparison.Ordinal))
+                documented.Add(readme[i][3..readme[i].IndexOfAny([' ', '`'], 3)]);
+        }
+        Assert.Equal(CommandLine.Names.Order(), documented.Order());
+        // The balance simulator learns which options a build of the game takes by looking for "--name " in its help.
+        foreach (string name in CommandLine.Names)
+            Assert.Contains(name + " ", CommandLine.Usage);
     }
 
     [Fact]

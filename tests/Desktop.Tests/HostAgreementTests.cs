@@ -66,7 +66,7 @@ public sealed class HostAgreementTests
     /// <summary>Stage 0 with the popcorn level at its cap, income level 50 and every machine: most of the pool in flight.</summary>
     private static string BusySave()
     {
-        StageFigures first = StageFigures.All[0];
+        StageFigures first = StageDefinitions.All[0].Figures;
         var data = new DataManager.GameData();
         data.Popcorn_Level[0] = first.PopcornMaxLevel;
         data.Income_Level[0] = 50;

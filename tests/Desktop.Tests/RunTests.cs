@@ -41,6 +41,7 @@ public sealed class RunTests
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         JsonElement r = doc.RootElement;
         Assert.Equal(offers, r.GetProperty("offer_mode").GetString());
+        Assert.Equal(0, r.GetProperty("wiring_missing").GetInt64());
         Assert.True(r.GetProperty("fevers_started").GetInt64() >= 1);
         Assert.True(r.GetProperty("fever_gauge").GetDouble() >= 0);
         JsonElement boosts = r.GetProperty("boosts_started");
@@ -57,6 +58,32 @@ public sealed class RunTests
             Assert.Equal(0, r.GetProperty("orders_collected").GetInt64());
         }
     }
+
+    [WindowFact]
+    public void WindowAndHeadless_PlayTheSameButtonPlan_EachStartingAFeverAndEveryBoost()
+    {
+        // The window's own input and its ads must leave the autoplay's presses alone, as headless does.
+        Task<JsonElement>[] runs = [RunHandsPlan(window: true), RunHandsPlan(window: false)];
+        Task.WaitAll(runs);
+        foreach ((JsonElement r, string host) in new[] { (runs[0].Result, "window"), (runs[1].Result, "headless") })
+        {
+            Assert.True(r.GetProperty("fevers_started").GetInt64() >= 1, $"{host}: no fever");
+            JsonElement boosts = r.GetProperty("boosts_started");
+            foreach (string boost in new[] { "Spawn", "Income", "AutoClick", "GoldPop" })
+                Assert.True(boosts.GetProperty(boost).GetInt64() >= 1, $"{host}: {boost} never started");
+        }
+    }
+
+    private static Task<JsonElement> RunHandsPlan(bool window) => Task.Run(() =>
+    {
+        string data = Path.Combine(Path.GetTempPath(), "popline-plan-" + Guid.NewGuid().ToString("N"));
+        string report = Path.Combine(data, "report.json");
+        string[] args = ["--frames", "3600", "--autoplay", "taps=8/s,fever=on,boosts=on", "--data-dir", data, "--report", report];
+        (int code, string output) = Popline.Run(window, args: window ? args : ["--headless", .. args]);
+        Assert.True(code == 0, output);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        return doc.RootElement.Clone();
+    });
 
     [WindowFact]
     public void Window_DrawsTheDemoScene_AndTheScreenshotLooksRight()

@@ -1,3 +1,4 @@
+using Popline.Testing;
 using Vantrel;
 
 namespace Popline.Game.Tests;
@@ -9,12 +10,14 @@ internal static class KitStart
     /// dependency check has answered. The check completes on a worker thread, not in virtual time, and
     /// the kit drops every event sent before it has, so a test that counts events waits for it.
     /// </summary>
-    public static async Task Run(GameFixture game)
+    public static Task Run(GameFixture game) => Run(game.Headless);
+
+    public static async Task Run(HeadlessEngine headless)
     {
         Orbisk.ResetState();
         Orbisk.AfterAssembliesLoaded();
         Orbisk.AfterSceneLoad();
-        game.Headless.TickUntil(AdsManager.IsRewardedReady, maxFrames: 60 * 60);
+        headless.TickUntil(AdsManager.IsRewardedReady, maxFrames: 60 * 60);
         await (EventTracker.PendingCheck ?? throw new InvalidOperationException("The kit started no analytics dependency check."));
     }
 }

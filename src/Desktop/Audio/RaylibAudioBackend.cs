@@ -1,5 +1,4 @@
 using Popline.Platform.Audio;
-using Popline.Platform.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -23,17 +22,21 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
     }
 
-    /// <summary>Opens the sound device; null (with one information line) when there is none.</summary>
+    public const string NoDeviceMessage = "No sound device found; playing without sound.";
+
+    /// <summary>
+    /// Opens the sound device, or gives null when there is none; either way the sound libraries
+    /// print nothing of their own (the caller tells the player in one line).
+    /// </summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaErrorOutput.Silence();
+        // The drawing library's own warning would say what the caller's line says.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioBackend();
-        AppLog.Info("No audio device: the game carries on without sound.");
-        return null;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        return IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
-
-    /// <summary>Synthesises clips ahead of their first play, so the first tap does not stall.</summary>
-    public void Preload(AudioClip clip) => Voices(clip);
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {

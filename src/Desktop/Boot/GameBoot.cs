@@ -26,12 +26,13 @@ public static class GameBoot
     /// <summary>Thrown when the command line names a scene the build list lacks.</summary>
     public sealed class UnknownSceneException(string message) : Exception(message);
 
-    public static Started Start(HostOptions options, Action<Engine>? install = null)
+    public static Started Start(HostOptions options, Action<Engine, ILogHandler>? install = null)
     {
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
         Directory.CreateDirectory(dataDirectory);
 
-        var log = new ConsoleLogHandler();
+        // What a player needs on the console is said there on purpose; the news of the start-up stays in the log unless asked for.
+        var log = new ConsoleLogHandler { InfoToConsole = options.Verbose };
         log.OpenFile(dataDirectory);
         var logger = new Logger(log) { FilterLogType = LogType.Info };
         AppLog.Logger = logger;
@@ -51,7 +52,7 @@ public static class GameBoot
         engine.Resources.Register(GameOptions.ResourcePath, new GameOptions(options.RotatingOffers));
 
         if (options.Stage is { } stage) engine.Resources.Register(StartStage.ResourcePath, new StartStage(stage));
-        install?.Invoke(engine);
+        install?.Invoke(engine, log);
         SceneCatalog.Register(engine);
 
         string first = options.Scene ?? engine.Scenes.BuildList[0].Name;
@@ -66,8 +67,9 @@ public static class GameBoot
         {
             AppLifecycle.RunLoadHooks(assemblies, LoadTime.BeforeFirstScene);
             if (options.Verbose) Orbisk.SetVerboseLogging(true);
-            // Nobody is there to press a test ad's close button in a headless run.
-            if (options.Headless) PartnerServices.Local.Mediation.AutoCloseAfterCountdown = 0.5;
+            // Nobody is there to press a test ad's close button in a headless or autoplayed run; the
+            // autoplay plays the same in the window as headless.
+            if (options.Headless || options.Autoplay is not null) PartnerServices.Local.Mediation.AutoCloseAfterCountdown = 0.5;
             engine.Scenes.LoadScene(first);
             AppLifecycle.RunLoadHooks(assemblies, LoadTime.AfterFirstScene);
         });

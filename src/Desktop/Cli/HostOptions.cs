@@ -1,3 +1,5 @@
+using Popline.Platform.Languages;
+
 namespace Popline.Desktop.Cli;
 
 /// <summary>What the command line asked for.</summary>
@@ -25,6 +27,9 @@ public sealed record HostOptions
     public AutoplayPlan? Autoplay { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>The captions' language for this run, in place of the one kept from the last.</summary>
+    public Language? Language { get; init; }
 
     public string? Report { get; init; }
 

@@ -38,9 +38,6 @@ internal sealed class EndRequests : IDisposable
         return requests;
     }
 
-    /// <summary>Asks for the end as a signal would (tests).</summary>
-    public void Request(string reason) => _signal ??= reason;
-
     private void OnSignal(PosixSignalContext context)
     {
         if (_signal is not null) return;

@@ -3,6 +3,8 @@ using System.Numerics;
 using Popline.Desktop.Cli;
 using Popline.Desktop.Rendering;
 using Popline.Platform.Core;
+using Popline.Platform.Languages;
+using Popline.Platform.Logging;
 
 namespace Popline.Desktop.Hosting;
 
@@ -25,9 +27,20 @@ internal sealed class HeadlessHost : IRunHost
 
     public string? Failure => null;
 
-    public int? Open(HostOptions options, string dataDirectory) => null;
+    public int? Open(HostOptions options, string dataDirectory)
+    {
+        _language = options.Language ?? Language.Zh;
+        return null;
+    }
 
-    public void Install(Engine engine) => engine.ScreenSize = new Vector2(540, 960);
+    private Language _language;
+
+    /// <summary>The language asked for, else the default: a headless run repeats from its command line, not from a player's preferences.</summary>
+    public void Install(Engine engine, ILogHandler log)
+    {
+        engine.ScreenSize = new Vector2(540, 960);
+        engine.Language.Set(_language);
+    }
 
     public void Frame(Engine engine, FrameStats stats, AutoplayDriver? autoplay, bool last)
     {

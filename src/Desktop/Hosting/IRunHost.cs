@@ -1,5 +1,6 @@
 using Popline.Desktop.Cli;
 using Popline.Platform.Core;
+using Popline.Platform.Logging;
 
 namespace Popline.Desktop.Hosting;
 
@@ -14,8 +15,11 @@ internal interface IRunHost : IDisposable
     /// <summary>Opens what the host needs before the engine exists; null when ready, else the exit code (the reason already printed).</summary>
     int? Open(HostOptions options, string dataDirectory);
 
-    /// <summary>Installs the host's services (screen size, clock, sound) into the new engine.</summary>
-    void Install(Engine engine);
+    /// <summary>
+    /// Installs the host's services (screen size, clock, sound, the language) into the new engine;
+    /// <paramref name="log"/> is the run's log, which the kit's filter does not silence.
+    /// </summary>
+    void Install(Engine engine, ILogHandler log);
 
     /// <summary>The player asked to end the run (the window's close button).</summary>
     bool CloseRequested { get; }

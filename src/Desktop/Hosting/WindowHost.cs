@@ -1,12 +1,15 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Popline.Desktop.Audio;
+using Popline.Desktop.Captions;
 using Popline.Desktop.Cli;
 using Popline.Desktop.Interface;
 using Popline.Desktop.Rendering;
 using Popline.Desktop.Text;
 using Popline.Platform.App;
 using Popline.Platform.Core;
+using Popline.Platform.Languages;
 using Popline.Platform.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -21,6 +24,11 @@ namespace Popline.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowHost : IRunHost
 {
+    public const double ScreenshotNoticeSeconds = 2;
+    public const double VolumeNoticeSeconds = 1;
+    public const double SaveNoticeSeconds = 4;
+    public const int VolumeStep = 10;
+
     public const string NoDisplayMessage =
         "popline: no display (DISPLAY is not set); run with --headless, or under a virtual display: xvfb-run -a popline ...";
 
@@ -37,8 +45,17 @@ internal sealed class WindowHost : IRunHost
     private readonly WindowInput _input = new();
     private readonly KeyTaps _keys = new();
     private readonly GameTicks _ticks = new();
+    // Said once the run's log is open.
+    private string? _placeMoved;
     private bool _minimised, _focused = true;
     private int _targetFps = -1;
+    private DesktopSettings _settings = new();
+    private Language _startLanguage;
+    private int _volume = DesktopSettings.MaxVolume;
+    private bool _muted;
+    private HostOverlay? _overlay;
+    private ILogHandler? _log;
+    private Engine? _engine;
     private long _measuredFrom;
     private int _measuredFrames;
 
@@ -61,7 +78,9 @@ internal sealed class WindowHost : IRunHost
             return 2;
         }
 
-        DesktopSettings settings = DesktopSettings.Load(dataDirectory);
+        DesktopSettings settings = _settings = DesktopSettings.Load(dataDirectory);
+        _volume = settings.Volume;
+        _muted = settings.Muted;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         InitWindow(_options.Size?.Width ?? settings.Width, _options.Size?.Height ?? settings.Height, "Popline");
@@ -71,23 +90,40 @@ internal sealed class WindowHost : IRunHost
             Console.Error.WriteLine("popline: the window could not be opened (see the messages above); try --headless");
             return 2;
         }
+        if (_options.Size is null) _settings = settings = FitToMonitors(settings);
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        WindowIcon.Apply();
+        // A size asked for on the command line asks for a window.
+        if (settings.FullScreen && _options.Size is null) ToggleBorderlessWindowed();
         SetExitKey(KeyboardKey.Null);
         _input.ListenToClicks();
         _audio = RaylibAudioBackend.TryOpen();
+        ApplyVolume();
         return null;
     }
 
-    public void Install(Engine engine)
+    public void Install(Engine engine, ILogHandler log)
     {
+        _engine = engine;
+        if (_placeMoved is not null) AppLog.Info(_placeMoved);
+        _log = log;
+        _startLanguage = _options.Language ?? _settings.ChosenLanguage;
+        engine.Language.Set(_startLanguage);
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         engine.Clock.UseRealTimeSource(GetTime);
         if (_audio is not null) engine.Audio.Backend = _audio;
+        else
+        {
+            AppLog.Info(RaylibAudioBackend.NoDeviceMessage);
+            if (!_options.Verbose) Console.WriteLine(RaylibAudioBackend.NoDeviceMessage);
+        }
         engine.App.UrlOpener = new DesktopUrlOpener();
         _fonts = FontSet.Load(FontFiles.Folder);
         _scene = new SceneRenderer();
         _ui = new InterfaceRenderer(_fonts);
+        _overlay = new HostOverlay(engine);
+        _overlay.ShowMuted(_muted);
     }
 
     public void Frame(Engine engine, FrameStats stats, AutoplayDriver? autoplay, bool last)
@@ -105,7 +141,10 @@ internal sealed class WindowHost : IRunHost
 
         WindowEvents(engine, ref _minimised, ref _focused);
         _keys.Collect();
-        HandleHostKeys(_keys, _dataDirectory);
+        HandleHostKeys(engine);
+        // A save that did not land, on the writer thread or in the last frame: told once per kind.
+        if (engine.Save.TakeNotice() is { } notSaved) _overlay?.Show(notSaved, SaveNoticeSeconds);
+        _overlay?.Update();
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         _input.BeforeFrame(engine, _keys);
         // Input fed on a frame that runs no tick waits in the engine's input for the next one.
@@ -160,10 +199,23 @@ internal sealed class WindowHost : IRunHost
 
     public void Keep(string dataDirectory)
     {
-        // A size asked for on the command line is for that run; the player's own window is kept.
-        if (!_windowOpen || _options.Size is not null || IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
-        Vector2 position = GetWindowPosition();
-        new DesktopSettings { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y }.Save(dataDirectory);
+        if (!_windowOpen) return;
+        bool fullScreen = IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode);
+        // A language or size asked for on the command line is for that run; the player's own choices are kept.
+        Language current = _engine?.Language.Current ?? _startLanguage;
+        DesktopSettings kept = _settings with
+        {
+            FullScreen = _options.Size is null ? fullScreen : _settings.FullScreen,
+            Language = LanguageCodes.Of(current != _startLanguage ? current : _settings.ChosenLanguage),
+            Volume = _volume,
+            Muted = _muted,
+        };
+        if (_options.Size is null && !fullScreen)
+        {
+            Vector2 position = GetWindowPosition();
+            kept = kept with { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y };
+        }
+        kept.Save(dataDirectory, _engine is { } engine ? engine.Diagnostics.Note : null);
     }
 
     public void Dispose()
@@ -174,6 +226,20 @@ internal sealed class WindowHost : IRunHost
         _fonts?.Dispose();
         if (_windowOpen) CloseWindow();
         _windowOpen = false;
+    }
+
+    private DesktopSettings FitToMonitors(DesktopSettings kept)
+    {
+        var monitors = new MonitorArea[GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            Vector2 at = GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+        }
+        DesktopSettings fitted = WindowPlace.Fit(kept, monitors, out string? moved);
+        _placeMoved = moved;
+        if (fitted.Width != kept.Width || fitted.Height != kept.Height) SetWindowSize(fitted.Width, fitted.Height);
+        return fitted;
     }
 
     private static void WindowEvents(Engine engine, ref bool minimised, ref bool focused)
@@ -199,19 +265,49 @@ internal sealed class WindowHost : IRunHost
 
     private static void RaiseFocus(Engine engine, bool focused) => engine.RunOnMainThread(() => engine.App.Focus(focused));
 
-    private static void HandleHostKeys(KeyTaps keys, string dataDirectory)
+    private void HandleHostKeys(Engine engine)
     {
+        KeyTaps keys = _keys;
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (keys.Pressed(KeyboardKey.F11) || (alt && keys.Pressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
-        if (keys.Pressed(KeyboardKey.F12))
+        if (keys.Pressed(KeyboardKey.F12)) SaveScreenshot(engine);
+        int step = (keys.Pressed(KeyboardKey.Equal) || keys.Pressed(KeyboardKey.KpAdd) ? 1 : 0)
+            - (keys.Pressed(KeyboardKey.Minus) || keys.Pressed(KeyboardKey.KpSubtract) ? 1 : 0);
+        if (step != 0)
         {
-            string path = Path.Combine(dataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            // Taken at the start of the next frame's drawing would miss this one; the last one drawn is still on screen.
-            Screenshot(path);
+            _volume = Math.Clamp(_volume + step * VolumeStep, 0, DesktopSettings.MaxVolume);
+            _muted = false;
+            ApplyVolume();
+            _overlay?.ShowMuted(false);
+            _overlay?.Show(HostCaptions.Format(engine.Language.Current, HostCaption.Volume, _volume.ToString(CultureInfo.InvariantCulture)), VolumeNoticeSeconds);
+        }
+        if (keys.Pressed(KeyboardKey.M))
+        {
+            _muted = !_muted;
+            ApplyVolume();
+            _overlay?.ShowMuted(_muted);
+            _overlay?.Show(HostCaptions.Table[engine.Language.Current, _muted ? HostCaption.Muted : HostCaption.Unmuted], VolumeNoticeSeconds);
         }
     }
 
-    private static bool Screenshot(string path)
+    private void ApplyVolume()
+    {
+        if (_audio is not null) SetMasterVolume(_muted ? 0f : _volume / (float)DesktopSettings.MaxVolume);
+    }
+
+    /// <summary>F12: the frame on screen, named by the moment, in the data folder; said on screen and in the log.</summary>
+    private void SaveScreenshot(Engine engine)
+    {
+        string stamp = $"popline-{DateTime.Now:yyyy-MM-dd-HHmmss}";
+        string name = stamp + ".png";
+        for (int n = 2; File.Exists(Path.Combine(_dataDirectory, name)); n++) name = $"{stamp}-{n}.png";
+        // Taken at the start of the next frame's drawing would miss this one; the last one drawn is still on screen.
+        if (!Screenshot(Path.Combine(_dataDirectory, name), quiet: true)) return;
+        _log?.LogFormat(LogType.Info, null, HostCaptions.Format(Language.En, HostCaption.ScreenshotSaved, name));
+        _overlay?.Show(HostCaptions.Format(engine.Language.Current, HostCaption.ScreenshotSaved, name), ScreenshotNoticeSeconds);
+    }
+
+    private static bool Screenshot(string path, bool quiet = false)
     {
         // The 2D batch (the interface) is drawn only when flushed.
         Rlgl.DrawRenderBatchActive();
@@ -221,7 +317,7 @@ internal sealed class WindowHost : IRunHost
         if (folder is not null) Directory.CreateDirectory(folder);
         bool ok = ExportImage(image, full);
         UnloadImage(image);
-        if (ok) AppLog.Info($"Screenshot written to {full}");
+        if (ok && !quiet) AppLog.Info($"Screenshot written to {full}");
         else AppLog.Error($"Could not write the screenshot to {full}");
         return ok;
     }

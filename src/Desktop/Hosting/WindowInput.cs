@@ -16,12 +16,13 @@ internal sealed class WindowInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
 
-    // Fingers 1 to 8 come from the touch points; the autoplay's fingers lie above them.
-    private const int TouchFingers = 9;
-
     private readonly ClickRecorder _clicks = new();
-    private readonly bool[] _touching = new bool[TouchFingers];
-    private readonly Vector2[] _touchAt = new Vector2[TouchFingers];
+
+    // The touch points this input put down, by finger: only those are lifted when they go. Other
+    // fingers belong to whoever else feeds the engine (the autoplay), and a lift of one of them here
+    // would end its press off the button it was pressing.
+    private int _touchesDown;
+    private readonly Vector2[] _touchAt = new Vector2[9];
 
     /// <summary>Starts hearing every button event of the open window; without it a fast click can be lost.</summary>
     public void ListenToClicks() => GlfwButtonHook.TryInstall(_clicks);
@@ -36,22 +37,17 @@ internal sealed class WindowInput
         _clicks.Feed(input, pointer, held);
 
         int touches = GetTouchPointCount();
-        for (int i = 1; i < TouchFingers; i++)
+        int down = 0;
+        for (int i = 1; i < touches && i < 9; i++)
         {
-            if (i < touches)
-            {
-                Vector2 t = GetTouchPosition(i);
-                _touchAt[i] = new Vector2(t.X, height - t.Y);
-                input.FeedTouch(i, _touchAt[i], down: true);
-                _touching[i] = true;
-            }
-            else if (_touching[i])
-            {
-                // Only a finger this window put down is lifted: the others (the autoplay's) are not its to end.
-                input.FeedTouch(i, _touchAt[i], down: false);
-                _touching[i] = false;
-            }
+            Vector2 t = GetTouchPosition(i);
+            _touchAt[i] = new Vector2(t.X, height - t.Y);
+            input.FeedTouch(i, _touchAt[i], down: true);
+            down |= 1 << i;
         }
+        for (int i = 1; i < 9; i++)
+            if ((_touchesDown & ~down & (1 << i)) != 0) input.FeedTouch(i, _touchAt[i], down: false);
+        _touchesDown = down;
 
         if (keys.Pressed(KeyboardKey.Space)) input.FeedTap(held ? 1 : 0, pointer);
 

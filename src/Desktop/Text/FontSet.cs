@@ -40,8 +40,6 @@ internal sealed unsafe class FontSet : IDisposable
         return new FontSet(primary, fallback, inPrimary, inFallback);
     }
 
-    public bool CanDraw(int codepoint) => _inPrimary.Contains(codepoint) || _inFallback.Contains(codepoint);
-
     /// <summary>Width in pixels of <paramref name="text"/>[start..end) at <paramref name="size"/> pixels.</summary>
     public float Measure(ReadOnlySpan<char> text, float size, int start = 0, int end = -1)
     {

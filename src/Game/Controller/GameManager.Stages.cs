@@ -13,6 +13,15 @@ public sealed partial class GameManager
     public const string PopcornCaption = "加 产 量";
     public const string JewelryCaption = "Add Jewelry";
 
+    /// <summary>Every upgrade of stage <paramref name="i"/> is at its cap: nothing on it is left to buy.</summary>
+    public bool StageComplete(int i)
+    {
+        if ((uint)i >= (uint)Stage_Group.Length || Stage_Group[i]?.GetComponent<StageManager>() is not { } stage) return false;
+        return stage.Popcorn_Level >= stage.Popcorn_Max_Level
+            && stage.Income_Level >= stage.Income_Max_Level
+            && stage.Object_Level >= stage.Obj_Max_Level;
+    }
+
     /// <summary>Loads (first time), shows and sets up the stage <see cref="Current_Stage_Level"/>, with its saved levels.</summary>
     public void SetStage()
     {
@@ -71,7 +80,7 @@ public sealed partial class GameManager
         {
             UiButton superFever = RV_Button_Group[2];
             superFever.Interactable = _spawner is not { isSuperFever: true };
-            ChildOf(superFever.SceneObject, 1)?.SetActive(true);
+            ChildOf(superFever.SceneObject, ScreenSlots.BoostLine)?.SetActive(true);
         }
 
         Stage_Income[i] = Current_Up_Income;
@@ -92,8 +101,8 @@ public sealed partial class GameManager
 
         _spawner?.DataSet();
 
-        if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, 1)?.GetComponent<UiText>() is { } caption)
-            caption.Content = i == 1 ? JewelryCaption : PopcornCaption;
+        if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, ScreenSlots.ProductionCaption)?.GetComponent<UiText>() is { } caption)
+            caption.Content = Stages[i].CardCaption;
         NextLevel_Button?.SceneObject.SetActive(i < StageCount - 1);
         Previous_Button?.SceneObject.SetActive(i > 0);
         if (!isStore_Hide) _storemanager?.InitPool();

@@ -12,7 +12,7 @@ namespace Popline.Game.Line;
 /// order, and pays every piece that passes at once, with a rising money text at most every
 /// <see cref="Floating_Max_Time"/>.
 /// </summary>
-public sealed class ColorChanger : Component, ITriggerListener
+public sealed class ColorChanger : Component, ITriggerListener, IOrderCounter
 {
     /// <summary>Where the gate's text shows: above the piece, at a fixed depth in front of the line.</summary>
     public const float TextDepth = -6f;
@@ -22,8 +22,17 @@ public sealed class ColorChanger : Component, ITriggerListener
     public Material[] _ChangeMat = [];
     public int TypeNum = 1;
     public float Floating_Max_Time = 0.3f;
+
+    /// <summary>
+    /// A gate's money text is drawn at this scale, smaller than the goal's (0.01): where two gates
+    /// and the goal pay at once, the goal's amount leads and the gates' do not carpet the machines.
+    /// </summary>
+    public const float GateTextScale = 0.0065f;
     public float Floating_Current_time;
     public GameManager? _gamemanager;
+
+    /// <summary>A gate on the stage is what makes a colour order possible there.</summary>
+    public GameManager.Order Counts => GameManager.Order.ColorChange;
 
     protected override void OnEnabled()
     {
@@ -57,7 +66,7 @@ public sealed class ColorChanger : Component, ITriggerListener
         Vector3 p = piece.Transform.Position;
         var at = new Vector3(p.X, p.Y + 1, TextDepth);
         text.Position = at;
-        text.LocalScale = new Vector3(0.01f);
+        text.LocalScale = new Vector3(GateTextScale);
         text.SceneObject.SetActive(true);
         double amount = state == Popcorn.State.Type3 ? gm.temp_money * 3 : gm.temp_money;
         if (text.SceneObject.GetComponent<FloatingMoney>() is { } floating) floating.Show(gm.FloatingCaption(amount), at + s_rise);

@@ -4,6 +4,7 @@ using Popline.Platform.Audio;
 using Popline.Platform.Diagnostics;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
+using Popline.Platform.Languages;
 using Popline.Platform.Physics;
 using Popline.Platform.Resources;
 using Popline.Platform.Routines;
@@ -99,6 +100,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The sound back end the host installs (silent by default) and the master volume.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The language every caption is written in; the host sets the player's choice before the first scene.</summary>
+    public LanguageSetting Language { get; } = new();
 
     /// <summary>The drawable area in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize

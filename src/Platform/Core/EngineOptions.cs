@@ -17,13 +17,6 @@ public sealed record EngineOptions
     /// </summary>
     public int? PhysicsThreads { get; init; }
 
-    /// <summary>The data folder of a normal run: <c>$XDG_DATA_HOME/popline</c>, else <c>~/.local/share/popline</c>.</summary>
-    public static string DefaultDataDirectory()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "popline");
-    }
+    /// <summary>The data folder of a normal run, the user's own on this system.</summary>
+    public static string DefaultDataDirectory() => DataFolder.ForThisMachine();
 }

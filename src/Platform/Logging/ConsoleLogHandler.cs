@@ -1,4 +1,5 @@
 using System.Globalization;
+using Popline.Platform.Save;
 
 namespace Popline.Platform.Logging;
 
@@ -6,6 +7,8 @@ namespace Popline.Platform.Logging;
 /// Writes each message as one line, stamped with the engine's real-time clock, to the console and,
 /// once a data folder is known, to <c>popline.log</c> there. An information message of several lines
 /// (an exception's text logged as news) shows its first line on the console and stays whole in the file.
+/// A player's run keeps information lines to the file (<see cref="InfoToConsole"/>); warnings and
+/// errors reach the console always.
 /// </summary>
 public sealed class ConsoleLogHandler : ILogHandler, IDisposable
 {
@@ -15,6 +18,9 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
 
     /// <summary>Whether lines also go to the console; tests and benches turn it off.</summary>
     public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Whether information lines go to the console too, or only to the file once it is open.</summary>
+    public bool InfoToConsole { get; set; } = true;
 
     /// <summary>Path of the log file, once opened.</summary>
     public string? FilePath { get; private set; }
@@ -33,14 +39,20 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
     {
         lock (_lock)
         {
-            _file?.Dispose();
+            DropFile();
             Directory.CreateDirectory(dataDirectory);
             FilePath = Path.Combine(dataDirectory, "popline.log");
             Rotate(dataDirectory);
-            _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read))
+            string? movedAside = null;
+            try
             {
-                AutoFlush = true,
-            };
+                _file = new StreamWriter(DataFiles.Open(FilePath, PosixFiles.OpenMode.Replace, out movedAside)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"popline: the log {FilePath} could not be opened ({e.Message}); this run's log goes to the console only");
+            }
+            if (movedAside is not null) Write(LogType.Warning, movedAside);
         }
     }
 
@@ -71,11 +83,20 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
 
     public void Dispose()
     {
-        lock (_lock)
+        lock (_lock) DropFile();
+    }
+
+    private void DropFile()
+    {
+        try
         {
             _file?.Dispose();
-            _file = null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What was left in its buffer could not be written either; the file has what it could take.
+        }
+        _file = null;
     }
 
     private void Write(LogType logType, string text)
@@ -84,12 +105,21 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
         string line = string.Create(CultureInfo.InvariantCulture, $"[{seconds,9:0.000}] {Label(logType)}{text}");
         lock (_lock)
         {
-            if (WriteToConsole)
+            if (WriteToConsole && (logType != LogType.Info || InfoToConsole || _file is null))
             {
                 if (logType == LogType.Info) Console.Out.WriteLine(_file is null ? line : FirstLine(line));
                 else Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A disk that fills during play must not end the game through its log: the console goes on.
+                DropFile();
+                Console.Error.WriteLine($"popline: the log {FilePath} could not be written ({e.Message}); the rest of this run's log goes to the console only");
+            }
         }
     }
 

@@ -1,5 +1,7 @@
 using Popline.Game.Controller;
 using Popline.Platform.Input;
+using Popline.Platform.Partners;
+using Popline.Platform.Partners.Mediation;
 
 namespace Popline.Game.Tests.Hands;
 
@@ -102,5 +104,23 @@ public sealed class PlayerKeysTests
         Assert.True(keys.Help_Panel.ActiveSelf);
         screen.Headless.PressKey(Key.F1);
         Assert.False(keys.Help_Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task Escape_OnATestAd_ClosesItAsItsCloseButtonDoes_GrantingNothing_AndReachingNothingBehind()
+    {
+        using var screen = new GameScreen();
+        await KitStart.Run(screen.Headless);
+        GameManager gm = screen.Manager;
+        LocalAdMediation mediation = PartnerServices.Local.Mediation;
+
+        screen.Headless.PressKey(Key.Alpha4);
+        Assert.NotNull(mediation.ShowingAd);
+        screen.Headless.PressKey(Key.Escape);
+        screen.Headless.TickSeconds(6f);
+
+        Assert.Null(mediation.ShowingAd);
+        Assert.False(gm.RV_Spawn_Double_bool);
+        Assert.False(gm.Setting_Panel!.ActiveSelf);
     }
 }

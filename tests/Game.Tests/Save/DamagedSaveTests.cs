@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Popline.Game.Controller;
 using Popline.Game.Save;
 using Popline.Platform.Diagnostics;
 
@@ -45,13 +46,15 @@ public sealed class DamagedSaveTests : IDisposable
         { "income-level-1000.json", Good, 0, 0, 100, 0, 100, false },
         { "popcorn-level-1e9.json", Good, 0, 10, 0, 0, 100, false },
         { "object-level-max-int.json", Good, 0, 0, 0, 5, 100, false },
-        { "stage-99.json", Good, 2, 0, 0, 0, 100, false },
+        { "stage-99.json", Good, GameManager.StageCount - 1, 0, 0, 0, 100, false },
         { "money-negative.json", Good, 0, 0, 0, 0, 0, false },
         { "levels-negative.json", Good, 0, 0, 0, 0, 100, false },
         // Neither whole: the fields that read are kept, the rest start new.
         { "money-is-text.json", "truncated.json", 2, 5, 5, 1, 0, true },
         { "field-missing.json", "list-is-null.json", 2, 5, 5, 1, 9, true },
         { "truncated.json", null, 0, 0, 0, 0, 0, true },
+        // A key written twice with two values: that field starts new, every other one is kept.
+        { "duplicate-key.json", null, 2, 0, 0, 0, 0, true },
     };
 
     [Theory]

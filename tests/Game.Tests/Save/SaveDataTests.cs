@@ -38,9 +38,9 @@ public sealed class SaveDataTests : IDisposable
         (GameManager again, DataManager loaded) = Manager(second);
         Assert.Equal(1234.5, again.Money);
         Assert.Equal(2, again.Current_Max_Stage_Level);
-        Assert.Equal([0, 4, 0], loaded._gameData.Popcorn_Level);
-        Assert.Equal([0, 7, 0], loaded._gameData.Income_Level);
-        Assert.Equal([0, 2, 0], loaded._gameData.Object_Level);
+        Assert.Equal(GameFixture.PerStage(0, 4), loaded._gameData.Popcorn_Level);
+        Assert.Equal(GameFixture.PerStage(0, 7), loaded._gameData.Income_Level);
+        Assert.Equal(GameFixture.PerStage(0, 2), loaded._gameData.Object_Level);
     }
 
     [Fact]
@@ -87,10 +87,39 @@ public sealed class SaveDataTests : IDisposable
         using var engine = new HeadlessEngine(dataDirectory: _folder);
         (GameManager gm, DataManager data) = Manager(engine);
 
-        Assert.Equal(2, gm.Current_Max_Stage_Level);
+        Assert.Equal(GameManager.StageCount - 1, gm.Current_Max_Stage_Level);
         Assert.Equal(5, gm.Money);
-        Assert.Equal([3, 0, 0], data._gameData.Popcorn_Level);
-        Assert.Equal([0, 0, 0], data._gameData.Object_Level);
+        Assert.Equal(GameFixture.PerStage(3), data._gameData.Popcorn_Level);
+        Assert.Equal(GameFixture.PerStage(), data._gameData.Object_Level);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void ASaveFromABuildWithAnotherNumberOfStages_IsFitted_KeepsTheRest_AndSaysSo(int moreStages)
+    {
+        int written = GameManager.StageCount + moreStages;
+        string Levels(int start) => "[" + string.Join(", ", Enumerable.Range(start, written)) + "]";
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "save.json"),
+            $$"""{ "GameData": { "Max_Stage_Level": 1, "Stage_Level": 1, "Popcorn_Level": {{Levels(1)}}, "Income_Level": {{Levels(2)}}, "Object_Level": {{Levels(0)}}, "Money": 321 } }""");
+
+        using var engine = new HeadlessEngine(dataDirectory: _folder);
+        (GameManager gm, DataManager data) = Manager(engine);
+
+        int kept = Math.Min(written, GameManager.StageCount);
+        int[] Expected(int start) => [.. Enumerable.Range(start, kept), .. new int[GameManager.StageCount - kept]];
+        Assert.Equal((1, 321.0), (gm.Current_Max_Stage_Level, gm.Money));
+        Assert.Equal(Expected(1), data._gameData.Popcorn_Level);
+        Assert.Equal(Expected(2), data._gameData.Income_Level);
+        Assert.Equal(Expected(0), data._gameData.Object_Level);
+        Assert.Empty(Directory.GetFiles(_folder, "save.damaged*"));
+        Assert.Single(engine.Log.Of(LogType.Warning), w => w.Contains($"written for {written} stage(s)"));
+
+        data.Save_Data();
+        JsonNode stored = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "save.json")))!["GameData"]!;
+        Assert.Equal(GameManager.StageCount, stored["Popcorn_Level"]!.AsArray().Count);
+        Assert.NotNull(GameDataReader.Instance.ReadWhole(stored, out _));
     }
 
     [Fact]

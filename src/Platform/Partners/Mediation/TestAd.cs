@@ -8,7 +8,8 @@ namespace Popline.Platform.Partners.Mediation;
 /// </summary>
 public sealed class TestAd
 {
-    public const string Title = "Test Ad";
+    /// <summary>The title in the default language; <see cref="Languages.Captions.TestAdCaptions"/> holds every language's.</summary>
+    public const string Title = "测试广告";
 
     private readonly LocalAdMediation _owner;
     private readonly Clock _clock;

@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
+using Popline.Platform.Input;
+using Popline.Platform.Languages;
+using Popline.Platform.Languages.Captions;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
@@ -9,7 +12,7 @@ namespace Popline.Platform.Partners.Mediation;
 
 /// <summary>
 /// Draws the stand-in mediation through the interface toolkit: over everything, a dimmed backdrop with
-/// the "Test Ad" title, the countdown and a close button for a full-screen ad; a strip at its position
+/// the test ad's title, the countdown and a close button for a full-screen ad; a strip at its position
 /// for each visible banner. The backdrop takes the touches, so the game under it is not pressed.
 /// </summary>
 public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
@@ -41,8 +44,9 @@ public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
         panelImage.Sprite = s_panel;
         panelImage.Color = new Color(0.16f, 0.17f, 0.22f);
 
-        Text(Element("Title", panel, anchor: new Vector2(0.5f, 1f), size: new Vector2(800, 140), position: new Vector2(0, -110)),
-            TestAd.Title, 96f, bold: true);
+        UiText title = Text(Element("Title", panel, anchor: new Vector2(0.5f, 1f), size: new Vector2(800, 140), position: new Vector2(0, -110)),
+            "", 96f, bold: true);
+        TestAdCaptions.Table.Bind(title, TestAdCaption.Title);
         Text(Element("Network", panel, anchor: new Vector2(0.5f, 1f), size: new Vector2(800, 80), position: new Vector2(0, -220)),
             ad.Info.NetworkName + " · " + ad.Info.AdFormat, 40f, bold: false);
         UiText countdown = Text(Element("Countdown", panel, anchor: new Vector2(0.5f, 0.5f), size: new Vector2(800, 260)), "", 200f, bold: true);
@@ -54,6 +58,8 @@ public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
         closeImage.Sprite = s_button;
         closeImage.Color = new Color(0.9f, 0.9f, 0.9f);
         close.AddComponent<UiButton>().Click.Add(ad.Close);
+        // Esc is the desktop's close button; it reaches nothing under the ad.
+        screen.AddComponent<EscapeCloses>().Ad = ad;
         Text(Element("X", close, stretch: true), "X", 60f, bold: true).Color = Color.Black;
     }
 
@@ -97,7 +103,10 @@ public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
         rect.Size = new Vector2(0, BannerHeight);
         rect.Pivot = new Vector2(0.5f, y);
         strip.AddComponent<UiImage>().Color = new Color(0.93f, 0.93f, 0.95f);
-        Text(Element("Label", strip, stretch: true), "Test Banner · " + banner.AdUnitId, 44f, bold: true).Color = new Color(0.2f, 0.2f, 0.25f);
+        UiText label = Text(Element("Label", strip, stretch: true), "", 44f, bold: true);
+        label.Color = new Color(0.2f, 0.2f, 0.25f);
+        string unit = banner.AdUnitId;
+        CaptionText.Bind(label, language => TestAdCaptions.Table[language, TestAdCaption.Banner].Replace("{0}", unit, StringComparison.Ordinal));
         return strip;
     }
 
@@ -125,13 +134,25 @@ public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
         return text;
     }
 
-    /// <summary>Shows the whole seconds left, rewritten only when the number changes.</summary>
+    /// <summary>Esc pressed while the ad is up closes it, as its close button does.</summary>
+    private sealed class EscapeCloses : Component, IFrameUpdate
+    {
+        public TestAd? Ad { get; set; }
+
+        public void OnUpdate()
+        {
+            if (Ad is { IsClosed: false } ad && Engine.Input.GetKeyDown(Key.Escape)) ad.Close();
+        }
+    }
+
+    /// <summary>Shows the whole seconds left, rewritten only when the number or the language changes.</summary>
     private sealed class CountdownLabel : Component, IFrameUpdate
     {
         private TestAd? _ad;
         private UiText? _count;
         private UiText? _hint;
         private int _shown = -1;
+        private Language _language;
 
         public void Bind(TestAd ad, UiText count, UiText hint)
         {
@@ -145,12 +166,15 @@ public sealed class TestAdOverlay(Engine engine) : ITestAdPresenter
         {
             if (_ad is null || _count is null || _hint is null) return;
             int seconds = (int)Math.Ceiling(_ad.RemainingSeconds);
-            if (seconds == _shown) return;
+            Language language = Engine.Language.Current;
+            if (seconds == _shown && language == _language) return;
             _shown = seconds;
+            _language = language;
             _count.Content = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : "✓";
-            _hint.Content = seconds > 0
-                ? (_ad.IsRewarded ? "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s; closing now forfeits it" : "Ad ends in " + seconds.ToString(CultureInfo.InvariantCulture) + " s")
-                : (_ad.IsRewarded ? "Reward granted. Close the ad." : "Close the ad.");
+            TestAdCaption hint = seconds > 0
+                ? (_ad.IsRewarded ? TestAdCaption.RewardIn : TestAdCaption.EndsIn)
+                : (_ad.IsRewarded ? TestAdCaption.RewardGranted : TestAdCaption.CloseIt);
+            _hint.Content = TestAdCaptions.Table[language, hint].Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
     }
 }
