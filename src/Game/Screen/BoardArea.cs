@@ -6,10 +6,10 @@ namespace Popline.Game.Screen;
 
 /// <summary>
 /// The part of the screen the machine line has to itself: the rectangle left between the interface's
-/// elements that shows the line largest. Each element is reserved where it stands when shown — a
-/// sliding panel where it slides to, a hidden button where it would show — so the line keeps its
-/// place while offers and orders come and go. The cameras of the line fit to it, and the floating
-/// money stays inside it.
+/// elements, across the screen's middle, that shows the line largest. Each element is reserved where
+/// it stands when shown — a sliding panel where it slides to, a hidden button where it would show —
+/// so the line keeps its place while offers and orders come and go. The cameras of the line fit to
+/// it, and the floating money stays inside it.
 /// </summary>
 public sealed class BoardArea : Component
 {
@@ -75,18 +75,19 @@ public sealed class BoardArea : Component
 
     /// <summary>
     /// Tries every band between two horizontal edges of the elements (or the screen's), takes in each
-    /// the widest run of columns no element in the band covers, and keeps the one that shows the line largest.
+    /// the run of columns across the middle that no element in the band covers, and keeps the one that
+    /// shows the line largest.
     /// </summary>
     public static UiRectangle Search(ReadOnlySpan<UiRectangle> rects, Vector2 screen, float aspect, float gap, Span<float> edges, Span<(float Lo, float Hi)> spans)
     {
         int n = 0;
-        edges[n++] = 0;
-        edges[n++] = screen.Y;
+        edges[n++] = gap;
+        edges[n++] = screen.Y - gap;
         foreach (UiRectangle r in rects)
         {
             if (r.Width <= 0 || r.Height <= 0) continue;
-            edges[n++] = Math.Clamp(r.Y - gap, 0, screen.Y);
-            edges[n++] = Math.Clamp(r.Y + r.Height + gap, 0, screen.Y);
+            edges[n++] = Math.Clamp(r.Y - gap, gap, screen.Y - gap);
+            edges[n++] = Math.Clamp(r.Y + r.Height + gap, gap, screen.Y - gap);
         }
         Span<float> ys = edges[..n];
         ys.Sort();
@@ -114,7 +115,11 @@ public sealed class BoardArea : Component
         return best;
     }
 
-    /// <summary>The widest stretch of [0, width] that no element reaching into the band covers (each widened by the gap).</summary>
+    /// <summary>
+    /// The stretch of the band, a gap in from the screen's sides, that no element reaching into it
+    /// covers (each widened by the gap): the one across the screen's middle, so the line stays in the
+    /// middle of the screen, or the widest where the middle is covered.
+    /// </summary>
     private static (float Left, float Right) WidestRun(ReadOnlySpan<UiRectangle> rects, float width, float bottom, float top, float gap, Span<(float Lo, float Hi)> spans)
     {
         int n = 0;
@@ -131,14 +136,18 @@ public sealed class BoardArea : Component
             }
             spans[at] = span;
         }
-        float bestLeft = 0, bestRight = 0, from = 0;
+        float middle = width * 0.5f, right = width - gap;
+        float bestLeft = 0, bestRight = 0, from = gap;
+        bool middleFound = false;
         for (int k = 0; k <= n; k++)
         {
-            float to = k < n ? MathF.Min(spans[k].Lo, width) : width;
-            if (to - from > bestRight - bestLeft) (bestLeft, bestRight) = (from, to);
+            float to = k < n ? MathF.Min(spans[k].Lo, right) : right;
+            bool holdsMiddle = from <= middle && middle <= to;
+            if (holdsMiddle || (!middleFound && to - from > bestRight - bestLeft)) (bestLeft, bestRight) = (from, to);
+            middleFound |= holdsMiddle;
             if (k < n) from = MathF.Max(from, spans[k].Hi);
         }
-        return (MathF.Max(bestLeft, 0), MathF.Max(bestRight, bestLeft));
+        return (bestLeft, MathF.Max(bestRight, bestLeft));
     }
 
     private readonly record struct Reserved(UiRect Rect, float? ShownAtX);
