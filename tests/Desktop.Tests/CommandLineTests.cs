@@ -28,7 +28,7 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--threads 0", "--threads: '0'")]
     [InlineData("--threads many", "--threads: 'many'")]
-    [InlineData("--stage 3", "--stage: '3' is not a stage from 0 to 2")]
+    [InlineData("--stage 99", "--stage: '99' is not a stage from 0 to ")]
     [InlineData("--stage -1", "--stage: '-1'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless=false", "--headless takes no value")]

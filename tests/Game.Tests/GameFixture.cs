@@ -106,6 +106,14 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose() => Headless.Dispose();
 
+    /// <summary>A per-stage list as the save holds it: the given levels for the first stages, 0 for the rest.</summary>
+    public static List<int> PerStage(params int[] first)
+    {
+        var levels = new List<int>(first);
+        while (levels.Count < GameManager.StageCount) levels.Add(0);
+        return levels;
+    }
+
     private static void BuildStage(SceneObject root, int index, Action<int, StageManager>? figures)
     {
         var stage = root.AddComponent<StageManager>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.DevTools.Interface;
 using Popline.Game.Content;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
@@ -11,6 +12,11 @@ namespace Popline.DevTools.Demo;
 /// <summary>The demo's screen interface, in 1080 × 1920 reference units.</summary>
 internal static class DemoHud
 {
+    public const string Caption = "Tap or press Space: a burst of pieces · the drain pays for each\nThe orange button buys more per piece, at a rising price";
+
+    // The caption's height at the top, like the other developer scenes; the money bar sits below it.
+    private const float TopBand = 200;
+
     public static void Build(Engine engine, DemoMoney money)
     {
         var panel = new Sprite("Panel", new Vector2(200, 200), SpriteShape.RoundedPanel) { CornerRadius = 40 };
@@ -27,7 +33,7 @@ internal static class DemoHud
         root.AddComponent<UiRect>().Stretch();
 
         // Money bar at the top.
-        SceneObject bar = Element(engine, root, "Money Bar", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 130));
+        SceneObject bar = Element(engine, root, "Money Bar", new Vector2(0.5f, 1f), new Vector2(0, -TopBand - 90), new Vector2(560, 130));
         Image(bar, panel, Color.White.WithAlpha(0.92f));
         SceneObject coinIcon = Element(engine, bar, "Coin", new Vector2(0, 0.5f), new Vector2(75, 0), new Vector2(96, 96));
         Image(coinIcon, coin, Color.White);
@@ -37,10 +43,10 @@ internal static class DemoHud
         money.Label = moneyLabel;
 
         // Round settings buttons on the top corners.
-        SceneObject settings = Element(engine, root, "Settings", new Vector2(1, 1), new Vector2(-90, -90), new Vector2(120, 120));
+        SceneObject settings = Element(engine, root, "Settings", new Vector2(1, 1), new Vector2(-90, -TopBand - 90), new Vector2(120, 120));
         Image(settings, circle, DemoPalette.Machine);
         Image(Element(engine, settings, "Gear", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80)), gear, Color.White);
-        SceneObject soundToggle = Element(engine, root, "Sound Toggle", new Vector2(0, 1), new Vector2(90, -90), new Vector2(120, 120));
+        SceneObject soundToggle = Element(engine, root, "Sound Toggle", new Vector2(0, 1), new Vector2(90, -TopBand - 90), new Vector2(120, 120));
         Image(soundToggle, circle, DemoPalette.Paddle);
         Image(Element(engine, soundToggle, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80)), sound, Color.White);
         SceneObject mark = Element(engine, soundToggle, "Checkmark", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(48, 48));
@@ -69,10 +75,11 @@ internal static class DemoHud
         caption.Bold = true;
         caption.Outline = true;
         caption.OutlineColor = new Color(0.75f, 0.38f, 0.1f);
-        Text(Element(engine, button, "Price", new Vector2(0.5f, 0.5f), new Vector2(0, -42), new Vector2(560, 60)), "$1.2K ➜ x1.5", 44, new Color(1f, 0.97f, 0.85f));
+        money.PriceLabel = Text(Element(engine, button, "Price", new Vector2(0.5f, 0.5f), new Vector2(0, -42), new Vector2(560, 60)), "", 44, new Color(1f, 0.97f, 0.85f));
+        money.ShowPrice();
 
         // A small progress bar under the money bar, filled from the left.
-        SceneObject track = Element(engine, root, "Order Track", new Vector2(0.5f, 1f), new Vector2(0, -205), new Vector2(460, 34));
+        SceneObject track = Element(engine, root, "Order Track", new Vector2(0.5f, 1f), new Vector2(0, -TopBand - 205), new Vector2(460, 34));
         Image(track, pill, Color.White.WithAlpha(0.55f));
         SceneObject trackFill = Element(engine, track, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 34));
         UiImage trackImage = Image(trackFill, pill, DemoPalette.Paddle);
@@ -89,6 +96,8 @@ internal static class DemoHud
         player.PlayOnStart = true;
         player.Play();
         raw.Texture = player.TargetTexture;
+
+        DevPanel.Caption(engine, root, Caption);
     }
 
     private static SceneObject Element(Engine engine, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>

@@ -24,10 +24,20 @@ internal sealed class DemoMoney : Component, IFrameUpdate
 
     public double PerPiece { get; set; } = 3;
 
-    /// <summary>What the upgrade button costs.</summary>
+    /// <summary>What the upgrade button costs; each purchase raises it by <see cref="PriceGrowth"/>.</summary>
     public double UpgradePrice { get; set; } = 1200;
 
+    public const double PriceGrowth = 1.6;
+
+    /// <summary>The factor each upgrade multiplies the pay per piece by.</summary>
+    public const double UpgradeGain = 1.5;
+
+    private const string PriceSuffix = " ➜ x1.5";
+
     public UiText? Label { get; set; }
+
+    /// <summary>The upgrade button's price line, "$1.2K ➜ x1.5".</summary>
+    public UiText? PriceLabel { get; set; }
 
     public UiImage? Gauge { get; set; }
 
@@ -61,9 +71,19 @@ internal sealed class DemoMoney : Component, IFrameUpdate
     {
         if (Money < UpgradePrice) return;
         Money -= UpgradePrice;
-        PerPiece *= 1.5;
+        PerPiece *= UpgradeGain;
+        UpgradePrice *= PriceGrowth;
         Upgrades++;
+        ShowPrice();
         Chime?.Play();
+    }
+
+    public void ShowPrice()
+    {
+        if (PriceLabel is null) return;
+        int n = Format(UpgradePrice, _buffer);
+        PriceSuffix.CopyTo(_buffer.AsSpan(n));
+        PriceLabel.SetContent(_buffer.AsSpan(0, n + PriceSuffix.Length));
     }
 
     void IFrameUpdate.OnUpdate()

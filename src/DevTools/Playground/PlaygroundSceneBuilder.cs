@@ -100,10 +100,14 @@ internal static class PlaygroundSceneBuilder
         SceneObject modes = DevPanel.Element(engine, screen, "Modes", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(760, 70));
         DevPanel.Image(modes, DevPanel.Ink.WithAlpha(0.75f));
         UiText modeLabel = DevPanel.Text(engine, modes, "Label", Vector2.Zero, new Vector2(740, 60), LauncherSwitch.CannonLabel, 36, Color.White);
-        LauncherSwitch launchers = new SceneObject(engine, "Launchers").AddComponent<LauncherSwitch>();
+        var launchersObject = new SceneObject(engine, "Launchers");
+        LauncherSwitch launchers = launchersObject.AddComponent<LauncherSwitch>();
         launchers.Cannon = cannon;
         launchers.Sling = sling;
         launchers.Label = modeLabel;
+        AimLineTidy tidy = launchersObject.AddComponent<AimLineTidy>();
+        tidy.Cannon = cannon;
+        tidy.Sling = sling;
     }
 
     /// <summary>A coloured panel just behind the shots' plane; its trigger reaches through that plane.</summary>

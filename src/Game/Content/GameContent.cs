@@ -28,15 +28,20 @@ public static class GameContent
     public static readonly Vector3 CameraPosition = new(0, 12f, -21f);
 
     /// <summary>Registers a stage resource "Prefab/Stage/Stage_" + i per stage definition, "Prefab/Popcorn", "Prefab/Gem", "Prefab/Floating_Money" and the promoted games "VideoList".</summary>
-    public static IReadOnlyList<SceneDefinition> Register(Engine engine)
+    public static IReadOnlyList<SceneDefinition> Register(Engine engine) => Register(engine, StageDefinitions.All);
+
+    /// <summary>The same with another stage list, which the game then plays in place of the shipped one.</summary>
+    internal static IReadOnlyList<SceneDefinition> Register(Engine engine, IReadOnlyList<StageDefinition> stages)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        StageDefinitions.Check(stages);
+        GameManager.Stages = stages;
         var assets = new GameAssets();
         var resources = engine.Resources;
         for (int i = 0; i < GameManager.StageCount; i++)
         {
             int index = i;
-            resources.Register(GameManager.StagePathPrefix + i, () => StageBuilder.Stage(index, StageDefinitions.All[index], assets));
+            resources.Register(GameManager.StagePathPrefix + i, () => StageBuilder.Stage(index, stages[index], assets));
         }
         var looks = new SeededRandom(LookSeed(engine.Random.Seed));
         resources.Register("Prefab/Popcorn", () => PiecePrefabs.Piece("Popcorn", assets.PopcornMesh, assets.PopcornPlain, looks));

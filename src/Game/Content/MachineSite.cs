@@ -20,7 +20,7 @@ public sealed class MachineSite(StageParts parts, StagePaint paint, StageLook lo
     public T Settings<T>()
         where T : MachineSettings =>
         placement.Settings as T
-        ?? throw new InvalidOperationException($"Machine '{placement.Name}' of kind {placement.Kind} has settings of type {placement.Settings.GetType().Name}, not {typeof(T).Name}.");
+        ?? throw new InvalidOperationException($"Machine '{placement.Name}' has settings of type {placement.Settings.GetType().Name}, not {typeof(T).Name}.");
 
     /// <summary>
     /// The machine's object on the board at the placement's pose. A bought machine carries its

@@ -54,7 +54,8 @@ public sealed partial class ScreenBuilder
     private void AdBadge(SceneObject card)
     {
         UiImage badge = Image("Ad", card, new Vector2(1, 1), new Vector2(-72, -34), new Vector2(118, 50), assets.Badge);
-        Image("Play", badge.SceneObject, s_left, new Vector2(24, 0), new Vector2(40, 40), assets.AdMarker);
+        _adBadges.Add(badge);
+        _adMarkers.Add(Image("Play", badge.SceneObject, s_left, new Vector2(24, 0), new Vector2(40, 40), assets.AdMarker));
         Caption(Text("Free", badge.SceneObject, new Vector2(18, 0), new Vector2(80, 46), 32, Color.White), GameCaption.Free);
         badge.SceneObject.SetActive(false);
     }

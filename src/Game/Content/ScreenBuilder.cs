@@ -39,6 +39,9 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     /// <summary>Pixels per reference unit a wide window keeps (its width allowing): the smallest captions stay about 13 px high.</summary>
     public const float MinimumScale = 0.42f;
 
+    /// <summary>Reference units from one stage pill's centre to the next's, at full size.</summary>
+    private const float StagePillPitch = 290f;
+
     private static readonly Color s_ink = ScreenPalette.Ink;
     private static readonly Color s_shadow = new(0.35f, 0.2f, 0.1f, 0.9f);
     private static readonly Vector2 s_centre = new(0.5f, 0.5f);
@@ -46,6 +49,10 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
     private static readonly Vector2 s_bottom = new(0.5f, 0f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
+
+    // What needs a rewarded ad, for the look the screen gives it while none is ready.
+    private readonly List<UiImage> _adBadges = [];
+    private readonly List<UiImage> _adMarkers = [];
 
     public void Build(GameManager gm)
     {
@@ -104,6 +111,10 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         store.SetActive(false);
         gm.Store_Canvas = store;
 
+        // Over the middle of the line, clear of the cards and the order panel.
+        gm.Ad_Notice = Text("Ad_Notice", main, new Vector2(0, -330), new Vector2(900, 80), 44, Color.White, outline: true);
+        gm.Ad_Notice.SceneObject.SetActive(false);
+
         BuildSettings(gm);
         BuildKeyHelp(gm);
 
@@ -122,15 +133,22 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         ScreenFeedback feedback = main.AddComponent<ScreenFeedback>();
         feedback.Manager = gm;
         feedback.Flash = flash;
+        feedback.AdLooks(_adBadges, _adMarkers);
     }
 
-    /// <summary>A pill per stage under the money, showing that stage's income per second; the one on screen is lit.</summary>
+    /// <summary>
+    /// A pill per stage under the money, showing that stage's income per second; the one on screen is
+    /// lit. Three pills fill the row at full size; more share its width, each drawn smaller.
+    /// </summary>
     private void BuildStageSelector(GameManager gm, SceneObject main)
     {
         gm.MPS_Panel = Node("MPS_Panel", main, s_top, new Vector2(0, -255), new Vector2(900, 100));
-        for (int i = 0; i < GameManager.StageCount; i++)
+        int count = GameManager.StageCount;
+        float pitch = MathF.Min(StagePillPitch, StagePillPitch * 3 / count);
+        for (int i = 0; i < count; i++)
         {
-            UiButton stageButton = Button("Stage_" + i, gm.MPS_Panel, s_centre, new Vector2((i - 1) * 290, 0), new Vector2(270, 90), assets.StagePill);
+            UiButton stageButton = Button("Stage_" + i, gm.MPS_Panel, s_centre, new Vector2((i - (count - 1) / 2f) * pitch, 0), new Vector2(270, 90), assets.StagePill);
+            stageButton.Transform.LocalScale = new Vector3(pitch / StagePillPitch);
             // The stage on screen cannot be pressed; its "disabled" look is the lit one.
             stageButton.NormalColor = ScreenPalette.Machine;
             stageButton.PressedColor = ScreenPalette.Machine * 0.85f;
@@ -154,7 +172,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
                 .Content = GameManager.RV_Idle_Labels[i];
             UiImage line = Slot(Image("Line", boost.SceneObject, s_bottom, new Vector2(10, 18), new Vector2(170, 12), assets.Line), ScreenSlots.BoostLine);
             line.FillMethod = UiFillMethod.Horizontal;
-            Image("Ad", boost.SceneObject, s_left, new Vector2(36, 0), new Vector2(56, 56), assets.AdMarker);
+            _adMarkers.Add(Image("Ad", boost.SceneObject, s_left, new Vector2(36, 0), new Vector2(56, 56), assets.AdMarker));
             gm.RV_Button_Group.Add(boost);
         }
         gm.RV_Line_Color = [new Color(0.3f, 0.9f, 0.4f), new Color(1f, 0.35f, 0.3f)];

@@ -24,6 +24,7 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     private const float FlashSeconds = 0.55f;
     private const float SlideSeconds = 0.6f;
     private const float SlideDistance = 9f;
+    private static readonly Color s_loadingTint = new(0.6f, 0.6f, 0.6f, 0.85f);
 
     // Seconds into each card's pop and shake; below 0 while at rest.
     private readonly float[] _punch = [-1f, -1f, -1f];
@@ -36,6 +37,10 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     private (int Stage, int Popcorn, int Income, int Machines, int Unlocked) _last = (-1, 0, 0, 0, 0);
     private float _flash = -1f, _slide = -1f, _slideSign = 1f;
     private bool? _rotating;
+    private UiImage[] _adBadges = [];
+    private UiImage[] _adMarkers = [];
+    private bool? _adReady;
+    private float _adBlink;
 
     public GameManager? Manager { get; set; }
 
@@ -43,6 +48,9 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
     public UiImage? Flash { get; set; }
 
     /// <summary>The cameras of the line, which slide when another stage comes in.</summary>
+    /// <summary>The badges and ad markers of what a rewarded ad buys, which look as if loading while no ad is ready.</summary>
+    public void AdLooks(IEnumerable<UiImage> badges, IEnumerable<UiImage> markers) => (_adBadges, _adMarkers) = ([.. badges], [.. markers]);
+
     public void SetLineCameras(CameraFit main, CameraFit turning, CameraFit full) => (_fits[0], _fits[1], _fits[2]) = (main, turning, full);
 
     protected override void OnStart()
@@ -93,6 +101,7 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
         AnimateFlash(dt);
         AnimateSlide(dt);
         ShowCameraState(gm);
+        ShowAdReadiness(gm, dt);
     }
 
     private void Pressed(int card)
@@ -171,6 +180,33 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
         foreach (CameraFit? fit in _fits)
             if (fit is not null) fit.Offset = offset;
         if (t >= 1f) _slide = -1f;
+    }
+
+    /// <summary>
+    /// While no rewarded ad is ready the boost buttons and the free badges go grey and their ad
+    /// markers blink, faster while a press waits for its ad, so a press then is not taken for a dead button.
+    /// </summary>
+    private void ShowAdReadiness(GameManager gm, float dt)
+    {
+        bool ready = gm.RewardedReady;
+        if (ready != _adReady)
+        {
+            _adReady = ready;
+            _adBlink = 0f;
+            Color tint = ready ? Color.White : s_loadingTint;
+            foreach (UiButton boost in gm.RV_Button_Group)
+            {
+                boost.NormalColor = tint;
+                boost.PressedColor = tint * 0.78f;
+            }
+            foreach (UiImage badge in _adBadges) badge.Color = tint;
+            if (ready)
+                foreach (UiImage marker in _adMarkers) marker.Color = Color.White;
+        }
+        if (ready) return;
+        _adBlink += dt * (gm.RewardedPressWaiting ? 12f : 5f);
+        float alpha = 0.6f + 0.4f * MathF.Cos(_adBlink);
+        foreach (UiImage marker in _adMarkers) marker.Color = Color.White.WithAlpha(alpha);
     }
 
     private void ShowCameraState(GameManager gm)

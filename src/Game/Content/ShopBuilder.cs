@@ -45,8 +45,8 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
     /// </summary>
     public static readonly Bounds ViewBox = new(ShopOrigin + new Vector3(-1.6f, 1.2f, -2.8f), ShopOrigin + new Vector3(1.6f, 3.2f, 10.4f));
 
-    /// <summary>The two buzzer sets: set 1 shows on stage 1, set 0 on every other stage.</summary>
-    public const int BuzzerSetCount = 2;
+    /// <summary>The buzzer sets, one per <see cref="BuzzerSet"/>; each stage's definition names the one it shows.</summary>
+    public static readonly int BuzzerSetCount = Enum.GetValues<BuzzerSet>().Length;
 
     /// <summary>The pads' size against the meshes they are made of; the buzzer inside keeps a scale of one, which a new mission resets it to.</summary>
     private const float BuzzerSize = 1.2f;
@@ -70,7 +70,7 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
     ];
 
     /// <summary>The buzzer set a stage shows.</summary>
-    public static int BuzzerSetOf(int stage) => stage == 1 ? 1 : 0;
+    public static int BuzzerSetOf(int stage) => (int)GameManager.Stages[stage].Buzzers;
 
     public StoreManager Build(GameManager gm)
     {
@@ -153,7 +153,7 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
     /// <summary>
     /// Two sets of three round buzzers on the counter's near edge. The list the shop reads holds the
     /// buzzer of kind k on stage s at k + 3 × s, so it holds three entries per stage: each stage's are
-    /// the buzzers of the set that stage shows (set 1 on stage 1, set 0 on stages 0 and 2).
+    /// the buzzers of the set its definition names.
     /// </summary>
     private void BuildBuzzers(SceneObject root, StoreManager store)
     {
@@ -188,6 +188,6 @@ internal sealed partial class ShopBuilder(Engine engine, GameAssets assets)
         }
         for (int stage = 0; stage < GameManager.StageCount; stage++)
             store.Buzzers.AddRange(sets[BuzzerSetOf(stage)]);
-        store.Buzzer_Group[1].SetActive(false);
+        store.Buzzer_Group[(int)BuzzerSet.Gold].SetActive(false);
     }
 }

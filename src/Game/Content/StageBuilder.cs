@@ -82,7 +82,7 @@ public static partial class StageBuilder
         foreach (MachinePlacement placement in definition.Machines)
         {
             if (placement.Slot != slot) continue;
-            SceneObject machine = MachineCatalog.Builder(placement.Kind).Build(new MachineSite(parts, paint, look, parent, placement));
+            SceneObject machine = placement.Settings.Builder.Build(new MachineSite(parts, paint, look, parent, placement));
             if (bought is null) continue;
             machine.SetActive(false);
             bought.Add(machine);

@@ -20,8 +20,8 @@ public sealed class StageEmblem : Component, ILateFrameUpdate
     {
         if (_image is null || Manager is null || Assets is null) return;
         int stage = Manager.Current_Stage_Level;
-        if (stage == _shown || (uint)stage >= (uint)StageDefinitions.All.Count) return;
+        if (stage == _shown || (uint)stage >= (uint)GameManager.StageCount) return;
         _shown = stage;
-        _image.Sprite = StageDefinitions.All[stage].Look.PieceIcon(Assets);
+        _image.Sprite = GameManager.Stages[stage].Look.PieceIcon(Assets);
     }
 }

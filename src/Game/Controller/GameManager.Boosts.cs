@@ -47,7 +47,7 @@ public sealed partial class GameManager
             RV_Gold => RV_GoldPop,
             _ => null,
         };
-        if (reward is not null) AdsManager.ShowRewarded(reward);
+        if (reward is not null) RequestRewarded(BoostPress(index), reward);
     }
 
     /// <summary>Double spawn for 30 s: bigger automatic bursts and taps with the whole popcorn level.</summary>

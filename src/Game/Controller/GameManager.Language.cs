@@ -39,6 +39,6 @@ public sealed partial class GameManager
     private void WriteStageCaption()
     {
         if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, 1)?.GetComponent<UiText>() is { } caption)
-            caption.Content = Caption(Current_Stage_Level == 1 ? GameCaption.JewelryUpgrade : GameCaption.PopcornUpgrade);
+            caption.Content = Caption(Stages[Current_Stage_Level].CardCaption);
     }
 }

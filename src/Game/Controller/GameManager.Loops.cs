@@ -81,6 +81,7 @@ public sealed partial class GameManager
                 double perSecond = Stage_Income[i] * MPS_Temp[i];
                 MPS_value[i] = doubled ? perSecond * 2 : perSecond;
             }
+            ServeRewardedPress(Time.DeltaTime);
             RefreshTexts();
             Check_Button();
             InputKeyFunc();

@@ -40,7 +40,7 @@ public sealed partial class GameManager
             RaisePopcornLevel();
             return;
         }
-        AdsManager.ShowRewarded(() =>
+        RequestRewarded(_popcornPress ??= Popcorn_Upgrade, _popcornReward ??= () =>
         {
             RaisePopcornLevel();
             ReportUpgradeReward("AddCorn");
@@ -58,7 +58,7 @@ public sealed partial class GameManager
             RaiseIncomeLevel();
             return;
         }
-        AdsManager.ShowRewarded(() =>
+        RequestRewarded(_incomePress ??= Income_Upgrade, _incomeReward ??= () =>
         {
             RaiseIncomeLevel();
             ReportUpgradeReward("Income");
@@ -116,14 +116,14 @@ public sealed partial class GameManager
             bool popcornMax = Current_Popcorn_Level >= Current_Popcorn_Max_Level;
             bool popcornAffordable = !popcornMax && Money >= Popcorn_Price;
             SetLook(Upgrade_Button[0], popcornAffordable);
-            SetChildShown(Upgrade_Button[0], 2, !popcornMax && !popcornAffordable);
+            SetChildShown(Upgrade_Button[0], ScreenSlots.PopcornAdBadge, !popcornMax && !popcornAffordable);
 
             bool incomeMax = Current_Income_Level >= Current_Income_Max_Level;
             bool incomeAffordable = !incomeMax && Money > Income_Price;
             SetLook(Upgrade_Button[1], incomeAffordable);
             if (Income_Img.Count > 1 && ChildImage(Upgrade_Button[1], 1) is { } inner)
                 inner.Sprite = Income_Img[incomeAffordable ? 0 : 1];
-            SetChildShown(Upgrade_Button[1], 3, !incomeMax && !incomeAffordable);
+            SetChildShown(Upgrade_Button[1], ScreenSlots.IncomeAdBadge, !incomeMax && !incomeAffordable);
 
             bool objectAffordable = Current_Object_Level < Current_Obj_Max_Level && Money > Object_Price;
             SetLook(Upgrade_Button[2], objectAffordable);

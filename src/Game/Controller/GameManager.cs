@@ -24,8 +24,14 @@ public sealed partial class GameManager : Component, IAppQuitListener, IRunRepor
         ColorChange = 2,
     }
 
+    /// <summary>
+    /// The stages the game plays: the shipped <see cref="StageDefinitions.All"/>, unless the content
+    /// was registered with another list. One game runs per process, as its manager's instance is one.
+    /// </summary>
+    public static IReadOnlyList<StageDefinition> Stages { get; internal set; } = StageDefinitions.All;
+
     /// <summary>The number of stages: one per definition; every per-stage list is sized from it.</summary>
-    public static int StageCount => StageDefinitions.All.Count;
+    public static int StageCount => Stages.Count;
 
     public static GameManager? instance;
 

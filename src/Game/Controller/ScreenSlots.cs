@@ -15,6 +15,11 @@ public static class ScreenSlots
 
     public const int IncomePillText = 0;
 
+    /// <summary>Children of the popcorn and income upgrade buttons: the badge shown while an ad would buy the card.</summary>
+    public const int PopcornAdBadge = 2;
+
+    public const int IncomeAdBadge = 3;
+
     /// <summary>Children of each boost button: its label and its line image.</summary>
     public const int BoostLabel = 0;
 

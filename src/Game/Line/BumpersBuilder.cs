@@ -8,7 +8,7 @@ namespace Popline.Game.Line;
 public sealed class BumpersBuilder : IMachineBuilder
 {
     /// <summary>The distance between neighbouring bumpers.</summary>
-    public sealed record Settings(float Spacing) : MachineSettings;
+    public sealed record Settings(float Spacing) : MachineSettings<BumpersBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

@@ -12,7 +12,7 @@ namespace Popline.Game.Line;
 public sealed class ColorGateBuilder : IMachineBuilder
 {
     /// <summary>The gate's width, the state it gives a recoloured piece, and its colours.</summary>
-    public sealed record Settings(float Width, int TypeNum, Color[] Colours) : MachineSettings;
+    public sealed record Settings(float Width, int TypeNum, Color[] Colours) : MachineSettings<ColorGateBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

@@ -18,7 +18,7 @@ public sealed class CompressorBuilder : IMachineBuilder
     /// the range of the sideways push, and the shape and colour of a squeezed piece.
     /// </summary>
     public sealed record Settings(Vector2 Chamber, float UpY, float DownY, float MinForce, float MaxForce, Func<GameAssets, Mesh> Squashed)
-        : MachineSettings;
+        : MachineSettings<CompressorBuilder>;
 
     /// <summary>The plate's thickness and the doors' height below it.</summary>
     public const float PlateThickness = 0.3f;

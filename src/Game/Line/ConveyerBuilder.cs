@@ -11,7 +11,7 @@ namespace Popline.Game.Line;
 public sealed class ConveyerBuilder : IMachineBuilder
 {
     /// <summary>The belt's width (x) and length (along its forward axis), and the speed it adds per physics step.</summary>
-    public sealed record Settings(Vector2 Size, float Speed) : MachineSettings;
+    public sealed record Settings(Vector2 Size, float Speed) : MachineSettings<ConveyerBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

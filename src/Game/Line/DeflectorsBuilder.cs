@@ -8,7 +8,7 @@ namespace Popline.Game.Line;
 public sealed class DeflectorsBuilder : IMachineBuilder
 {
     /// <summary>How far each bar is turned toward the middle, in degrees.</summary>
-    public sealed record Settings(float Angle) : MachineSettings;
+    public sealed record Settings(float Angle) : MachineSettings<DeflectorsBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

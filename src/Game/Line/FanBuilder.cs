@@ -12,7 +12,7 @@ namespace Popline.Game.Line;
 public sealed class FanBuilder : IMachineBuilder
 {
     /// <summary>The wind's size (x, y across, z along the blow) and its force per physics step.</summary>
-    public sealed record Settings(Vector3 Wind, float Speed) : MachineSettings;
+    public sealed record Settings(Vector3 Wind, float Speed) : MachineSettings<FanBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

@@ -8,7 +8,7 @@ namespace Popline.Game.Line;
 public sealed class KickerBuilder : IMachineBuilder
 {
     /// <summary>The plate's size and the range of its kick's size.</summary>
-    public sealed record Settings(Vector2 Size, float MinForce, float MaxForce) : MachineSettings;
+    public sealed record Settings(Vector2 Size, float MinForce, float MaxForce) : MachineSettings<KickerBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

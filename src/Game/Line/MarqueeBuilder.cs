@@ -9,7 +9,7 @@ namespace Popline.Game.Line;
 public sealed class MarqueeBuilder : IMachineBuilder
 {
     /// <summary>The word and the time of one blink.</summary>
-    public sealed record Settings(string Word, float BlinkTime) : MachineSettings;
+    public sealed record Settings(string Word, float BlinkTime) : MachineSettings<MarqueeBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

@@ -10,7 +10,7 @@ namespace Popline.Game.Line;
 public sealed class MeshGateBuilder : IMachineBuilder
 {
     /// <summary>The gate's width and the shape it gives.</summary>
-    public sealed record Settings(float Width, Func<GameAssets, Mesh> Shape) : MachineSettings;
+    public sealed record Settings(float Width, Func<GameAssets, Mesh> Shape) : MachineSettings<MeshGateBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

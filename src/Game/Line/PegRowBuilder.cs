@@ -8,7 +8,7 @@ namespace Popline.Game.Line;
 public sealed class PegRowBuilder : IMachineBuilder
 {
     /// <summary>The posts' radius and their feet on the board, (x, z) from the row's origin.</summary>
-    public sealed record Settings(float Radius, Vector2[] Feet) : MachineSettings;
+    public sealed record Settings(float Radius, Vector2[] Feet) : MachineSettings<PegRowBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

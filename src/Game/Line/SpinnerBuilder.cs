@@ -8,7 +8,7 @@ namespace Popline.Game.Line;
 public sealed class SpinnerBuilder : IMachineBuilder
 {
     /// <summary>Arm length from the hub, the number of arms, the spin setting (its square is degrees a second) and the way it turns.</summary>
-    public sealed record Settings(float Reach, int Arms, float RotSpeed, bool Reversed) : MachineSettings;
+    public sealed record Settings(float Reach, int Arms, float RotSpeed, bool Reversed) : MachineSettings<SpinnerBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

@@ -12,7 +12,7 @@ public sealed class SwayerBuilder : IMachineBuilder
     /// What the part does and how far and fast, its size (a ball takes x as its diameter), and its ease.
     /// <paramref name="Amount"/> is the world distance of a sway or bob and the scale added by a pulse.
     /// </summary>
-    public sealed record Settings(TweenMove.State State, Vector3 Size, bool Ball, float Amount, float Time, Vector3 Rock, Ease Ease) : MachineSettings;
+    public sealed record Settings(TweenMove.State State, Vector3 Size, bool Ball, float Amount, float Time, Vector3 Rock, Ease Ease) : MachineSettings<SwayerBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

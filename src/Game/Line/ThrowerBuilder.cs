@@ -12,7 +12,7 @@ namespace Popline.Game.Line;
 public sealed class ThrowerBuilder : IMachineBuilder
 {
     /// <summary>The catch radius, the time a catch takes, and the Euler turn (board frame) that aims the throw.</summary>
-    public sealed record Settings(float Radius, float CatchTime, Vector3 Aim) : MachineSettings;
+    public sealed record Settings(float Radius, float CatchTime, Vector3 Aim) : MachineSettings<ThrowerBuilder>;
 
     public SceneObject Build(MachineSite site)
     {

@@ -124,7 +124,7 @@ public sealed class DataManager : Component, IAppPauseListener
         Clamp(ref data.Stage_Level, 0, GameManager.StageCount - 1, nameof(GameData.Stage_Level), repaired);
         for (int i = 0; i < GameManager.StageCount; i++)
         {
-            StageFigures caps = StageDefinitions.All[i].Figures;
+            StageFigures caps = GameManager.Stages[i].Figures;
             ClampLevel(data.Popcorn_Level, i, caps.PopcornMaxLevel, nameof(GameData.Popcorn_Level), repaired);
             ClampLevel(data.Income_Level, i, caps.IncomeMaxLevel, nameof(GameData.Income_Level), repaired);
             ClampLevel(data.Object_Level, i, caps.ObjectMaxLevel, nameof(GameData.Object_Level), repaired);

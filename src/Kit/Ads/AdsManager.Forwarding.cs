@@ -49,6 +49,12 @@ public static partial class AdsManager
     }
 
     /// <summary>
+    /// The answer of <see cref="IsRewardedReady"/> without its log lines, for a screen that asks
+    /// every frame whether its ad buttons can be served (before start-up the answer is simply no).
+    /// </summary>
+    public static bool RewardedReadyNow => _isInitialized && _rewarded is not null && _rewarded.IsReady();
+
+    /// <summary>
     /// Shows a rewarded ad. Returns at once; <paramref name="rewardCallback"/> runs later on the main
     /// thread, at most once, when the viewer has earned the reward.
     /// </summary>

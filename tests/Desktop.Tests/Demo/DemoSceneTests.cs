@@ -171,17 +171,20 @@ public sealed class DemoSceneTests
     }
 
     [Fact]
-    public void UpgradeButton_PaysThePrice_ForHalfAsMuchAgainPerPiece_OnlyWhenAffordable()
+    public void UpgradeButton_PaysThePrice_ForHalfAsMuchAgainPerPiece_OnlyWhenAffordable_AndThePriceRises()
     {
         using HeadlessEngine h = LoadDemo();
         h.Tick();
         DemoMoney money = h.Engine.Scenes.FindFirst<DemoMoney>()!;
         var button = new Vector2(540, 200);
+        Assert.Equal("$1.2K ➜ x1.5", money.PriceLabel!.Content);
 
         h.Tap(button);
         h.Tick(2);
         Assert.Equal(1, money.Upgrades);
         Assert.Equal(4.5, money.PerPiece, 6);
+        Assert.Equal(1920, money.UpgradePrice, 6);
+        Assert.Equal("$1.9K ➜ x1.5", money.PriceLabel.Content);
 
         money.Money = 100;
         h.Tap(button);

@@ -4,14 +4,17 @@ using Popline.Testing;
 
 namespace Popline.Game.Tests.Content;
 
-/// <summary>The real game content in a headless engine, with a way to show any stage.</summary>
+/// <summary>
+/// The real game content in a headless engine, with a way to show any stage; with <c>stages</c>, the
+/// same content playing another stage list, put back to the shipped one when disposed.
+/// </summary>
 internal sealed class RealGame : IDisposable
 {
-    public RealGame(int seed = 1, string? dataDirectory = null, int? startStage = null)
+    public RealGame(int seed = 1, string? dataDirectory = null, int? startStage = null, IReadOnlyList<StageDefinition>? stages = null)
     {
         Headless = new HeadlessEngine(seed: seed, dataDirectory: dataDirectory);
         if (startStage is { } stage) Headless.Engine.Resources.Register(StartStage.ResourcePath, new StartStage(stage));
-        foreach (var scene in GameContent.Register(Headless.Engine)) Headless.Engine.Scenes.AddToBuildList(scene);
+        foreach (var scene in GameContent.Register(Headless.Engine, stages ?? StageDefinitions.All)) Headless.Engine.Scenes.AddToBuildList(scene);
         Headless.Engine.Scenes.LoadScene(GameContent.SceneName);
         Headless.Tick();
     }
@@ -41,5 +44,9 @@ internal sealed class RealGame : IDisposable
         return Stage;
     }
 
-    public void Dispose() => Headless.Dispose();
+    public void Dispose()
+    {
+        Headless.Dispose();
+        GameManager.Stages = StageDefinitions.All;
+    }
 }

@@ -8,23 +8,32 @@ namespace Popline.Game.Tests.Content;
 
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<int, int> Windows() => new()
+    private static readonly (int Width, int Height)[] s_windows =
+        [(270, 480), (400, 960), (540, 960), (960, 540), (1280, 600), (1280, 1000), (1920, 1080)];
+
+    // Every window, with the shipped stages and with a fourth added.
+    public static TheoryData<int, int, bool> Windows()
     {
-        { 270, 480 }, { 400, 960 }, { 540, 960 }, { 960, 540 }, { 1280, 600 }, { 1280, 1000 }, { 1920, 1080 },
-    };
+        var data = new TheoryData<int, int, bool>();
+        foreach (bool fourStages in new[] { false, true })
+            foreach ((int w, int h) in s_windows) data.Add(w, h, fourStages);
+        return data;
+    }
 
     /// <summary>
     /// Everything the machine view can show at once: the stage cards (a middle stage has both), every
-    /// boost and the order panel slid in, the fever button and banner out, the stage selector, the
-    /// promotion frame. None may cover
-    /// another or leave the window, whatever its shape.
+    /// boost and the order panel slid in, the fever button and banner out, the stage selector with
+    /// every stage unlocked, the promotion frame. None may cover another or leave the window,
+    /// whatever its shape and however many stages the game has.
     /// </summary>
     [Theory]
     [MemberData(nameof(Windows))]
-    public void MachineViewControls_WithEveryOfferOut_NeitherOverlapNorLeaveTheWindow(int width, int height)
+    public void MachineViewControls_WithEveryOfferOut_NeitherOverlapNorLeaveTheWindow(int width, int height, bool fourStages)
     {
-        using var game = new RealGame(startStage: 1);
+        using var game = new RealGame(startStage: 1, stages: fourStages ? FourStages.Stages : null);
         GameManager gm = game.Manager;
+        gm.Current_Max_Stage_Level = GameManager.StageCount - 1;
+        gm.Stage_Switch(1);
         game.Headless.Engine.ScreenSize = new Vector2(width, height);
         // Every boost is offered from the start; their slide in takes half a second.
         game.Headless.TickSeconds(1f);
@@ -47,10 +56,8 @@ public sealed class ScreenLayoutTests
         Add(gm.Order_Panel);
         Add(gm.Fever_Img_Group);
         Transform selector = gm.MPS_Panel!.Transform;
-        for (int i = 0; i < selector.ChildCount; i++)
-        {
-            if (selector.GetChild(i).SceneObject.ActiveSelf) Add(selector.GetChild(i).SceneObject);
-        }
+        Assert.Equal(GameManager.StageCount, selector.ChildCount);
+        for (int i = 0; i < selector.ChildCount; i++) Add(selector.GetChild(i).SceneObject);
         Add(gm.Main_Canvas!.Transform.Find(CrossPromotionBuilder.ObjectName)?.SceneObject);
 
         var window = new UiRectangle(0, 0, width, height);

@@ -93,10 +93,16 @@ public sealed class StageContentTests
         }
     }
 
+    // Asked for, shown: a stage in the middle, the last, and one past the end (the last is shown).
+    public static TheoryData<int, int> StartStages => new()
+    {
+        { 1, 1 },
+        { GameManager.StageCount - 1, GameManager.StageCount - 1 },
+        { GameManager.StageCount + 4, GameManager.StageCount - 1 },
+    };
+
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(7, 2)]
+    [MemberData(nameof(StartStages))]
     public void StartStage_ShowsThatStage_WithTheStagesUpToItUnlocked_AndSaved(int asked, int shown)
     {
         using var game = new RealGame(startStage: asked);

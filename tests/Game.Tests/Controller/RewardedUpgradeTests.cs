@@ -45,7 +45,7 @@ public sealed class RewardedUpgradeTests : IDisposable
         gm.Stage_Switch(1);
         game.Headless.TickUntil(() => gm.Current_Popcorn_Level == 1, maxFrames: 60 * 30);
 
-        Assert.Equal([0, 1, 0], game.Data._gameData.Popcorn_Level);
+        Assert.Equal(GameFixture.PerStage(0, 1), game.Data._gameData.Popcorn_Level);
     }
 
     [Fact]

@@ -25,22 +25,26 @@ public sealed class StageTests : IDisposable
     }
 
     [Fact]
-    public void SaveWithHighestStageTwo_SetsUpEveryStage_AndShowsTheLast()
+    public void SaveAtTheLastStage_SetsUpEveryStage_AndShowsTheLast()
     {
+        int last = GameManager.StageCount - 1;
+        List<int> popcorn = GameFixture.PerStage(1, 2), income = GameFixture.PerStage();
+        popcorn[last] = 3;
+        income[last] = 4;
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "save.json"),
-            "{ \"GameData\": { \"Max_Stage_Level\": 2, \"Stage_Level\": 0, \"Popcorn_Level\": [1, 2, 3], \"Income_Level\": [0, 0, 4], \"Object_Level\": [0, 0, 0], \"Money\": 50 } }");
+            $"{{ \"GameData\": {{ \"Max_Stage_Level\": {last}, \"Stage_Level\": 0, \"Popcorn_Level\": [{string.Join(", ", popcorn)}], "
+            + $"\"Income_Level\": [{string.Join(", ", income)}], \"Object_Level\": [{string.Join(", ", GameFixture.PerStage())}], \"Money\": 50 }} }}");
 
         using var game = new GameFixture(_folder).Start();
 
-        Assert.Equal(2, game.Manager.Current_Stage_Level);
+        Assert.Equal(last, game.Manager.Current_Stage_Level);
         Assert.All(game.Manager.Stage_Group, s => Assert.NotNull(s));
-        Assert.False(game.Manager.Stage_Group[0]!.ActiveSelf);
-        Assert.False(game.Manager.Stage_Group[1]!.ActiveSelf);
-        Assert.True(game.Manager.Stage_Group[2]!.ActiveSelf);
+        for (int i = 0; i < last; i++) Assert.False(game.Manager.Stage_Group[i]!.ActiveSelf);
+        Assert.True(game.Manager.Stage_Group[last]!.ActiveSelf);
         Assert.Equal(3, game.Manager.Current_Popcorn_Level);
         Assert.Equal(GameManager.IncomeAt(1, 1.1f, 4), game.Manager.Current_Up_Income);
-        Assert.Equal(2, game.Data._gameData.Stage_Level);
+        Assert.Equal(last, game.Data._gameData.Stage_Level);
     }
 
     [Fact]
@@ -89,7 +93,7 @@ public sealed class StageTests : IDisposable
         game.Manager.PreviousLevel();
 
         Assert.Equal(1, game.Manager.Current_Popcorn_Level);
-        Assert.Equal([1, 9, 0], game.Data._gameData.Popcorn_Level);
+        Assert.Equal(GameFixture.PerStage(1, 9), game.Data._gameData.Popcorn_Level);
     }
 
     [Fact]

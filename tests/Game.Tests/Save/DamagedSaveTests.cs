@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Popline.Game.Controller;
 using Popline.Game.Save;
 using Popline.Platform.Diagnostics;
 
@@ -45,7 +46,7 @@ public sealed class DamagedSaveTests : IDisposable
         { "income-level-1000.json", Good, 0, 0, 100, 0, 100, false },
         { "popcorn-level-1e9.json", Good, 0, 10, 0, 0, 100, false },
         { "object-level-max-int.json", Good, 0, 0, 0, 5, 100, false },
-        { "stage-99.json", Good, 2, 0, 0, 0, 100, false },
+        { "stage-99.json", Good, GameManager.StageCount - 1, 0, 0, 0, 100, false },
         { "money-negative.json", Good, 0, 0, 0, 0, 0, false },
         { "levels-negative.json", Good, 0, 0, 0, 0, 100, false },
         // Neither whole: the fields that read are kept, the rest start new.

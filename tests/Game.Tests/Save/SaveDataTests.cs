@@ -38,9 +38,9 @@ public sealed class SaveDataTests : IDisposable
         (GameManager again, DataManager loaded) = Manager(second);
         Assert.Equal(1234.5, again.Money);
         Assert.Equal(2, again.Current_Max_Stage_Level);
-        Assert.Equal([0, 4, 0], loaded._gameData.Popcorn_Level);
-        Assert.Equal([0, 7, 0], loaded._gameData.Income_Level);
-        Assert.Equal([0, 2, 0], loaded._gameData.Object_Level);
+        Assert.Equal(GameFixture.PerStage(0, 4), loaded._gameData.Popcorn_Level);
+        Assert.Equal(GameFixture.PerStage(0, 7), loaded._gameData.Income_Level);
+        Assert.Equal(GameFixture.PerStage(0, 2), loaded._gameData.Object_Level);
     }
 
     [Fact]
@@ -87,10 +87,10 @@ public sealed class SaveDataTests : IDisposable
         using var engine = new HeadlessEngine(dataDirectory: _folder);
         (GameManager gm, DataManager data) = Manager(engine);
 
-        Assert.Equal(2, gm.Current_Max_Stage_Level);
+        Assert.Equal(GameManager.StageCount - 1, gm.Current_Max_Stage_Level);
         Assert.Equal(5, gm.Money);
-        Assert.Equal([3, 0, 0], data._gameData.Popcorn_Level);
-        Assert.Equal([0, 0, 0], data._gameData.Object_Level);
+        Assert.Equal(GameFixture.PerStage(3), data._gameData.Popcorn_Level);
+        Assert.Equal(GameFixture.PerStage(), data._gameData.Object_Level);
     }
 
     [Fact]

@@ -1,0 +1,26 @@
+using Popline.Game.Content;
+
+namespace Popline.Game.Tests.Content;
+
+/// <summary>
+/// The shipped stages with a fourth added as a developer would add one: stage 0's entry copied to
+/// the end, the old last stage given a price for the new one, the new last stage none.
+/// </summary>
+internal static class FourStages
+{
+    public const double FourthStagePrice = 4_000_000_000;
+
+    public static IReadOnlyList<StageDefinition> Stages { get; } = Build();
+
+    private static StageDefinition[] Build()
+    {
+        IReadOnlyList<StageDefinition> shipped = StageDefinitions.All;
+        StageDefinition last = shipped[^1], first = shipped[0];
+        return
+        [
+            .. shipped.Take(shipped.Count - 1),
+            last with { Figures = last.Figures with { NextLevelPrice = FourthStagePrice } },
+            first with { Figures = first.Figures with { NextLevelPrice = null } },
+        ];
+    }
+}
