@@ -2,6 +2,8 @@ using System.Numerics;
 using Popline.Desktop.Captions;
 using Popline.Desktop.Interface;
 using Popline.Desktop.Text;
+using Popline.DevTools;
+using Popline.DevTools.Text;
 using Popline.Game.Content;
 using Popline.Game.Controller;
 using Popline.Game.Text;
@@ -85,6 +87,32 @@ public sealed class CaptionFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
+    public static TheoryData<Language, string> DevScenes
+    {
+        get
+        {
+            var data = new TheoryData<Language, string>();
+            foreach (Language language in Enum.GetValues<Language>())
+                foreach (string scene in new[] { "adtest", "savetest", "playground", "snake", DevToolsScenes.DemoScene })
+                    data.Add(language, scene);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(DevScenes))]
+    public void EveryCaptionOfTheDeveloperScenes_FitsItsBox(Language language, string scene)
+    {
+        using var h = new HeadlessEngine();
+        h.Engine.Language.Set(language);
+        foreach (var definition in DevToolsScenes.Register(h.Engine)) h.Engine.Scenes.AddToBuildList(definition);
+        h.Engine.Scenes.LoadScene(scene);
+        h.Tick();
+        var problems = new List<string>();
+        Check(h, language, scene, problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
     [Fact]
     public void NoCaptionIsMissing_InEitherLanguage()
     {
@@ -93,6 +121,7 @@ public sealed class CaptionFitTests
             Assert.Empty(GameCaptions.Table.MissingIn(language));
             Assert.Empty(TestAdCaptions.Table.MissingIn(language));
             Assert.Empty(HostCaptions.Table.MissingIn(language));
+            Assert.Empty(DevCaptions.Table.MissingIn(language));
         }
     }
 
