@@ -1,5 +1,7 @@
 using System.Numerics;
+using Popline.Game.Content;
 using Popline.Game.Controller;
+using Popline.Platform.App;
 using Popline.Platform.Input;
 using Popline.Platform.UI;
 
@@ -8,26 +10,33 @@ namespace Popline.Game.Tests.Hands;
 /// <summary>A panel over the screen holds the input: what is under it cannot be pressed, tapped or turned.</summary>
 public sealed class PanelTests
 {
-    [Fact]
-    public void ClickOnTheDimmedScreen_ClosesTheSettings_AndReachesNothingBehind()
+    /// <summary>Where a click lands on the veil: over a boost button (which would ask for an ad) and over the cross-promotion tile (which would open a store page).</summary>
+    [Theory]
+    [InlineData("boost")]
+    [InlineData("promotion")]
+    public void ClickOnTheDimmedScreen_ClosesTheSettings_AndReachesNothingBehind(string under)
     {
         using var screen = new GameScreen();
         GameManager gm = screen.Manager;
         screen.Headless.TickSeconds(2f);
-        Vector2 boost = CentreOf(screen, gm.RV_Button_Group[GameManager.RV_Spawn]);
-        Assert.InRange(boost.X, 0, screen.Headless.Engine.ScreenSize.X);
+        UiGraphic behind = under == "boost"
+            ? gm.RV_Button_Group[GameManager.RV_Spawn].GetComponent<UiGraphic>()!
+            : gm.Main_Canvas!.Transform.Find(CrossPromotionBuilder.ObjectName)!.SceneObject.GetComponent<UiGraphic>()!;
+        Vector2 at = CentreOf(screen, behind);
+        Assert.InRange(at.X, 0, screen.Headless.Engine.ScreenSize.X);
+        var opener = (RecordingUrlOpener)screen.Headless.Engine.App.UrlOpener;
         int inFlight = gm._spawner!.Using_Pool!.ChildCount;
         gm.Setting_OnOff();
         screen.Headless.Tick();
         screen.Headless.Engine.Interface.Refresh();
         screen.Headless.Log.Clear();
 
-        // Where the first boost button shows through the veil.
-        screen.Headless.Tap(boost);
+        screen.Headless.Tap(at);
         screen.Headless.Tick(3);
 
         Assert.False(gm.Setting_Panel!.ActiveSelf);
         Assert.DoesNotContain(screen.Headless.Log.Messages, m => m.Contains("Ads Manager", StringComparison.Ordinal));
+        Assert.Empty(opener.Opened);
         Assert.Equal(inFlight, gm._spawner.Using_Pool.ChildCount);
     }
 
@@ -75,8 +84,6 @@ public sealed class PanelTests
         Assert.False(help.ActiveSelf);
         Assert.Equal(inFlight, gm._spawner.Using_Pool.ChildCount);
     }
-
-    private static Vector2 CentreOf(GameScreen screen, UiButton button) => CentreOf(screen, button.GetComponent<UiGraphic>()!);
 
     private static Vector2 CentreOf(GameScreen screen, UiGraphic graphic)
     {
