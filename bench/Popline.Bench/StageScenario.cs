@@ -1,5 +1,5 @@
 using System.Globalization;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Game.Line;
 using Popline.Platform.Core;
@@ -12,12 +12,12 @@ namespace Popline.Bench;
 /// pool of a thousand pieces stays in flight: what the goal and the floor catcher return is shot again
 /// at once.
 /// </summary>
-internal sealed class StageScenario : IScenario
+internal sealed class StageScenario(int stage) : IScenario
 {
     private readonly InFlightCount _inFlight = new();
 
     /// <summary>The stage shown, with the stages before it unlocked.</summary>
-    public static int Stage { get; set; }
+    public int Stage { get; } = stage;
 
     public string Name => "stage";
 

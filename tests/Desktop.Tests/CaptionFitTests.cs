@@ -4,7 +4,7 @@ using Popline.Desktop.Interface;
 using Popline.Desktop.Text;
 using Popline.DevTools;
 using Popline.DevTools.Text;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Game.Text;
 using Popline.Platform.Languages;
@@ -61,6 +61,9 @@ public sealed class CaptionFitTests
         Check(h, language, "machine view", problems, GameCaptions.Of(language, GameCaption.Fever));
         overlay.Show(HostCaptions.Table[language, HostCaption.Muted], 1);
         Check(h, language, "machine view, muted", problems, HostCaptions.Table[language, HostCaption.Muted]);
+        gm.Fever_Img_Group!.SetActive(false);
+        ShowUnlock(gm);
+        Check(h, language, "machine view, stage unlocked", problems, GameCaptions.Of(language, GameCaption.Unlock));
         gm.Setting_Panel!.SetActive(true);
         Check(h, language, "settings", problems, GameCaptions.Of(language, GameCaption.VibrationNote));
         gm.Setting_Panel.SetActive(false);
@@ -136,6 +139,9 @@ public sealed class CaptionFitTests
                 if (badge.SceneObject.Name == "Ad") badge.SceneObject.SetActive(true);
         gm.Recive_Button!.SceneObject.SetActive(true);
     }
+
+    /// <summary>What an unlock brings out for a moment, over the fever banner's place.</summary>
+    private static void ShowUnlock(GameManager gm) => gm.Main_Canvas!.Transform.Find("Unlock_Banner")!.SceneObject.SetActive(true);
 
     private static void Check(HeadlessEngine h, Language language, string view, List<string> problems, string? mustShow = null)
     {

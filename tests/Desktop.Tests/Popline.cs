@@ -47,14 +47,17 @@ internal static class Popline
         foreach (string a in args) start.ArgumentList.Add(a);
         if (removeDisplay is not null) start.Environment.Remove(removeDisplay);
         using Process p = Process.Start(start)!;
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
-        Task<string> error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        try
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("popline did not finish within three minutes.");
+            Task<string> output = p.StandardOutput.ReadToEndAsync();
+            Task<string> error = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromMinutes(3))) throw new TimeoutException("popline did not finish within three minutes.");
+            return (p.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
         }
-        return (p.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
     }
 
     private static string? FindOnPath(string name)

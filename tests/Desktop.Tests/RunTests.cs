@@ -41,6 +41,7 @@ public sealed class RunTests
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         JsonElement r = doc.RootElement;
         Assert.Equal(offers, r.GetProperty("offer_mode").GetString());
+        Assert.Equal(0, r.GetProperty("wiring_missing").GetInt64());
         Assert.True(r.GetProperty("fevers_started").GetInt64() >= 1);
         Assert.True(r.GetProperty("fever_gauge").GetDouble() >= 0);
         JsonElement boosts = r.GetProperty("boosts_started");

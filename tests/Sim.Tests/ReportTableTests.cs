@@ -16,7 +16,7 @@ public sealed class ReportTableTests
         302,900,9000,50,1,1,1,1,0,70
         """;
 
-    private static RunData Run(int seed, double shift) => new("active", seed, RunData.ReadTimeline(Timeline.Split('\n')), RunData.ReadEvents(
+    private static RunData Run(int seed, double shift, string strategy = "active") => new(strategy, seed, RunData.ReadTimeline(Timeline.Split('\n')), RunData.ReadEvents(
     [
         $$"""{"t":{{12 + shift}},"event":"purchase","upgrade":"popcorn","stage":0,"level":1,"max":1,"price":100}""",
         $$"""{"t":{{42 + shift}},"event":"purchase","upgrade":"income","stage":0,"level":1,"max":100,"price":100}""",
@@ -38,6 +38,9 @@ public sealed class ReportTableTests
         Assert.Equal(65, s.MedianGap);
         Assert.Equal(100, s.LongestGap);
         Assert.Equal(30, s.LongestStall);
+        // The wait from the last purchase (the unlock at 140 s) to the run's end at 240 s counts too.
+        Assert.Equal(100, s.LongestGapFirstHour);
+        Assert.Equal(100, new RunSummary(Run(2, 30)).LongestGapFirstHour);
         // Earned 1800 at 2 min, 3000 at 3 min, 6000 at 4 min; between rows it is read off a straight line.
         IReadOnlyList<TimelineRow> timeline = Run(1, 0).Timeline;
         Assert.Equal(1200, RunSummary.EarnedInMinuteBefore(timeline, 180));
@@ -59,7 +62,17 @@ public sealed class ReportTableTests
         Assert.Contains("| longest stall (nothing to buy or press) | 45 s | 30 s–90 s | 4/4 |", md);
         Assert.Contains("| money per minute at 5 min | not reached |  | 0/4 |", md);
         Assert.Contains("| active | first purchase | ≤ 15 s | 25 s | 10 s–70 s | 1/4 |", md);
-        Assert.Contains("| active | stage 1 unlocked | 6 min–12 min | 2.6 min | 2.3 min–3.3 min | 0/4 |", md);
+        Assert.Contains("| active | stage 1 unlocked | 4 min–12 min | 2.6 min | 2.3 min–3.3 min | 0/4 |", md);
+    }
+
+    [Fact]
+    public void ThoughtfulPlayer_IsHeldToUnlockNoLaterThanTheCasualOneOnTheSameSeed()
+    {
+        // Seed 1: roi unlocks 10 s before casual; seed 2: 20 s after.
+        RunSummary[] runs = [new(Run(1, 0, "roi")), new(Run(1, 10, "casual")), new(Run(2, 20, "roi")), new(Run(2, 0, "casual"))];
+        string md = ReportWriter.Write(new SimReport("popline-sim", ["roi", "casual"], 4, runs, [], [], null));
+        Assert.Contains("| roi | stage 1 unlocked, against casual on the same seed | no later | +5 s | −10 s–+20 s | 1/2 |", md);
+        Assert.Contains("| roi | stage 2 unlocked, against casual on the same seed | no later | not reached |  | 0/2 |", md);
     }
 
     [Fact]

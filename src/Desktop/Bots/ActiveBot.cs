@@ -5,7 +5,7 @@ namespace Popline.Desktop.Bots;
 /// <summary>
 /// Taps eight times a second without a break and presses everything worth pressing as soon as the
 /// screen offers it: a full fever gauge, a finished order, every boost, the next stage, then the
-/// cheapest card it can afford.
+/// cheapest card it can afford; every so often it serves the shop's customer when the stock allows.
 /// </summary>
 internal sealed class ActiveBot(Engine engine, int seed) : Bot("active", engine, seed)
 {
@@ -17,8 +17,9 @@ internal sealed class ActiveBot(Engine engine, int seed) : Bot("active", engine,
         if (!Screen.HasBoosts) Skip("no boost button does anything in this build: boosts skipped");
         if (!Screen.HasOrders) Skip("no order collect button does anything in this build: orders skipped");
         if (!Screen.HasShop) Skip("no shop in this build: shop missions skipped");
-        else Skip("the shop's buzzers are not played by this bot yet: shop missions skipped");
     }
+
+    public override bool VisitsShop => true;
 
     protected override void Play(float dt)
     {

@@ -48,6 +48,9 @@ internal abstract class Bot
 
     protected BotScreen Screen { get; }
 
+    /// <summary>The bot also serves the shop's customers, as a player who plays actively does: the shop pays.</summary>
+    public virtual bool VisitsShop => false;
+
     /// <summary>Seconds between two presses on controls: a hand needs a moment to move.</summary>
     protected virtual float PressInterval => 0.25f;
 

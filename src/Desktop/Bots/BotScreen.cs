@@ -28,6 +28,7 @@ internal sealed class BotScreen
     private UiButton? _next;
     private UiText? _nextPrice;
     private UiText? _incomeCaption;
+    private UiText? _money;
     private UiButton? _fever;
     private UiButton? _collect;
     private UiButton? _store;
@@ -55,6 +56,7 @@ internal sealed class BotScreen
         _next = Button("NextLevel_Button");
         _nextPrice = _main.FindChild("NextLevel_Button/NextLevel_Price")?.GetComponent<UiText>();
         _incomeCaption = _main.FindChild("Upgrade_1/Income/Income_Text")?.GetComponent<UiText>();
+        _money = _main.FindChild("Money/Money_Text")?.GetComponent<UiText>();
         _fever = Button("Auto_Button");
         _collect = Button("Order_Panel/Recive_Button");
         _store = Button("Store_Button");
@@ -94,6 +96,9 @@ internal sealed class BotScreen
         int arrow = text.IndexOf('➜');
         return arrow > 0 && ShownAmount.TryParse(text[..arrow], out now) && ShownAmount.TryParse(text[(arrow + 1)..], out next);
     }
+
+    /// <summary>The money at the top of the screen, as shown (rounded as its caption rounds it); 0 when unreadable.</summary>
+    public double Money() => _money is { } t && ShownAmount.TryParse(t.Chars, out double v) ? v : 0;
 
     /// <summary>Income per second of the stage on screen, as its lit stage button shows it.</summary>
     public double IncomePerSecond()

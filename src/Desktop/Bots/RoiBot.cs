@@ -6,7 +6,7 @@ namespace Popline.Desktop.Bots;
 /// Taps three times a second and buys the card with the best income gained per price, from what the
 /// screen shows: the income per second on the stage button, the income card's money per piece now and
 /// next, and each card's price. It waits for the best card rather than buying a worse one it can afford,
-/// and moves to the next stage once no card pays itself back within two minutes.
+/// and once no card pays itself back within two minutes it saves for the next stage and moves there.
 /// </summary>
 internal sealed class RoiBot(Engine engine, int seed) : Bot("roi", engine, seed)
 {
@@ -47,10 +47,13 @@ internal sealed class RoiBot(Engine engine, int seed) : Bot("roi", engine, seed)
                 best = card;
             }
         }
-        if (bestPayback > PaybackSeconds && Screen.NextStage() is { CanBuy: true } stage)
+        if (bestPayback > PaybackSeconds && Screen.NextStage() is { Shown: true, Price: > 0 } stage)
         {
-            Press(stage.At);
-            return;
+            // Nothing here pays back in time: the next stage, which earns more per piece, is worth saving
+            // for once it is nearer than the best card's payback; until then the best card still helps.
+            double saving = (stage.Price - Screen.Money()) / income;
+            if (stage.CanBuy) Press(stage.At);
+            if (stage.CanBuy || saving < bestPayback) return;
         }
         if (best.CanBuy) Press(best.At);
     }

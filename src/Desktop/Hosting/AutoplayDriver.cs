@@ -24,7 +24,6 @@ internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
     private const float LookInterval = 0.5f;
     private const float AdPatience = 20f;
 
-    private readonly ShopVisitor? _shop = plan.Shop ? new ShopVisitor() : null;
     private double _owed;
     private uint _rng = 0x2545F491u;
     private float _sinceLook;
@@ -37,8 +36,16 @@ internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
     /// <summary>The scripted player of the plan, if it names one.</summary>
     public Bot? Bot { get; } = plan.Bot is { } name ? BotCatalog.Create(name, engine, seed) : null;
 
+    private ShopVisitor? _shop;
+    private bool _shopDecided;
+
     public void BeforeFrame(Engine engine, float dt)
     {
+        if (!_shopDecided)
+        {
+            _shopDecided = true;
+            if (plan.Shop || Bot is { VisitsShop: true }) _shop = new ShopVisitor();
+        }
         Bot?.BeforeFrame(dt);
         _shop?.BeforeFrame(engine, dt);
         _owed += plan.TapsPerSecond * dt;

@@ -36,6 +36,7 @@ internal sealed class TimelineRecorder : IDisposable
     private readonly bool[] _boostsOn = new bool[4];
     private bool _fever;
     private bool _order;
+    private int _missions;
     private double _orderReward;
     private double _stallSince = -1;
     private int _notesWritten;
@@ -149,6 +150,11 @@ internal sealed class TimelineRecorder : IDisposable
         {
             Orders++;
             Event("order").Num("reward", _orderReward).End();
+        }
+        if (gm._storemanager is { } store && store.Missions_Cleared > _missions)
+        {
+            _missions = store.Missions_Cleared;
+            Event("mission").Num("reward", store.Mission_Money).End();
         }
 
         bool stalled = Affordable(gm) == 0;

@@ -25,6 +25,7 @@ internal sealed class WindowHost : IRunHost
 {
     public const double ScreenshotNoticeSeconds = 2;
     public const double VolumeNoticeSeconds = 1;
+    public const double SaveNoticeSeconds = 4;
     public const int VolumeStep = 10;
 
     public const string NoDisplayMessage =
@@ -42,6 +43,8 @@ internal sealed class WindowHost : IRunHost
     private readonly DrawBatches _batches = new();
     private readonly WindowInput _input = new();
     private readonly KeyTaps _keys = new();
+    // Said once the run's log is open.
+    private string? _placeMoved;
     private bool _minimised, _focused = true;
     private int _targetFps = -1;
     private DesktopSettings _settings = new();
@@ -85,6 +88,7 @@ internal sealed class WindowHost : IRunHost
             Console.Error.WriteLine("popline: the window could not be opened (see the messages above); try --headless");
             return 2;
         }
+        if (_options.Size is null) _settings = settings = FitToMonitors(settings);
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         WindowIcon.Apply();
@@ -100,6 +104,7 @@ internal sealed class WindowHost : IRunHost
     public void Install(Engine engine, ILogHandler log)
     {
         _engine = engine;
+        if (_placeMoved is not null) AppLog.Info(_placeMoved);
         _log = log;
         _startLanguage = _options.Language ?? _settings.ChosenLanguage;
         engine.Language.Set(_startLanguage);
@@ -135,6 +140,8 @@ internal sealed class WindowHost : IRunHost
         WindowEvents(engine, ref _minimised, ref _focused);
         _keys.Collect();
         HandleHostKeys(engine);
+        // A save that did not land, on the writer thread or in the last frame: told once per kind.
+        if (engine.Save.TakeNotice() is { } notSaved) _overlay?.Show(notSaved, SaveNoticeSeconds);
         _overlay?.Update();
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         _input.BeforeFrame(engine, _keys);
@@ -202,7 +209,7 @@ internal sealed class WindowHost : IRunHost
             Vector2 position = GetWindowPosition();
             kept = kept with { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y };
         }
-        kept.Save(dataDirectory);
+        kept.Save(dataDirectory, _engine is { } engine ? engine.Diagnostics.Note : null);
     }
 
     public void Dispose()
@@ -213,6 +220,20 @@ internal sealed class WindowHost : IRunHost
         _fonts?.Dispose();
         if (_windowOpen) CloseWindow();
         _windowOpen = false;
+    }
+
+    private DesktopSettings FitToMonitors(DesktopSettings kept)
+    {
+        var monitors = new MonitorArea[GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            Vector2 at = GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+        }
+        DesktopSettings fitted = WindowPlace.Fit(kept, monitors, out string? moved);
+        _placeMoved = moved;
+        if (fitted.Width != kept.Width || fitted.Height != kept.Height) SetWindowSize(fitted.Width, fitted.Height);
+        return fitted;
     }
 
     private static void WindowEvents(Engine engine, ref bool minimised, ref bool focused)

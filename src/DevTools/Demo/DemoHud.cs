@@ -1,7 +1,7 @@
 using System.Numerics;
 using Popline.DevTools.Interface;
 using Popline.DevTools.Text;
-using Popline.Game.Content;
+using Popline.Game.Art;
 using Popline.Game.Text;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;

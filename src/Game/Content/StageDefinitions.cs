@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Builders.Machines;
 using Popline.Game.Controller;
 using Popline.Game.Line;
 using Popline.Game.Text;

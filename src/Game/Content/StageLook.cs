@@ -1,3 +1,5 @@
+using Popline.Game.Art;
+using Popline.Game.Builders;
 using Popline.Game.Line;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Screen;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
 using Popline.Platform.Scene;

@@ -38,7 +38,7 @@ public sealed partial class GameManager
     /// <summary>The first card's caption, which names what the stage on screen adds.</summary>
     private void WriteStageCaption()
     {
-        if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, 1)?.GetComponent<UiText>() is { } caption)
+        if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, ScreenSlots.ProductionCaption)?.GetComponent<UiText>() is { } caption)
             caption.Content = Caption(Stages[Current_Stage_Level].CardCaption);
     }
 }

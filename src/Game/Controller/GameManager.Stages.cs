@@ -14,6 +14,15 @@ public sealed partial class GameManager
     public const string PopcornCaption = GameCaptionsZh.PopcornUpgrade;
     public const string JewelryCaption = GameCaptionsZh.JewelryUpgrade;
 
+    /// <summary>Every upgrade of stage <paramref name="i"/> is at its cap: nothing on it is left to buy.</summary>
+    public bool StageComplete(int i)
+    {
+        if ((uint)i >= (uint)Stage_Group.Length || Stage_Group[i]?.GetComponent<StageManager>() is not { } stage) return false;
+        return stage.Popcorn_Level >= stage.Popcorn_Max_Level
+            && stage.Income_Level >= stage.Income_Max_Level
+            && stage.Object_Level >= stage.Obj_Max_Level;
+    }
+
     /// <summary>Loads (first time), shows and sets up the stage <see cref="Current_Stage_Level"/>, with its saved levels.</summary>
     public void SetStage()
     {
@@ -72,7 +81,7 @@ public sealed partial class GameManager
         {
             UiButton superFever = RV_Button_Group[2];
             superFever.Interactable = _spawner is not { isSuperFever: true };
-            ChildOf(superFever.SceneObject, 1)?.SetActive(true);
+            ChildOf(superFever.SceneObject, ScreenSlots.BoostLine)?.SetActive(true);
         }
 
         Stage_Income[i] = Current_Up_Income;

@@ -121,7 +121,7 @@ public sealed partial class GameManager
             bool incomeMax = Current_Income_Level >= Current_Income_Max_Level;
             bool incomeAffordable = !incomeMax && Money > Income_Price;
             SetLook(Upgrade_Button[1], incomeAffordable);
-            if (Income_Img.Count > 1 && ChildImage(Upgrade_Button[1], 1) is { } inner)
+            if (Income_Img.Count > 1 && ChildImage(Upgrade_Button[1], ScreenSlots.IncomePill) is { } inner)
                 inner.Sprite = Income_Img[incomeAffordable ? 0 : 1];
             SetChildShown(Upgrade_Button[1], ScreenSlots.IncomeAdBadge, !incomeMax && !incomeAffordable);
 

@@ -15,6 +15,9 @@ public static class ScreenSlots
 
     public const int IncomePillText = 0;
 
+    /// <summary>Child of the production (first) upgrade button: its caption, which names what the stage makes.</summary>
+    public const int ProductionCaption = 1;
+
     /// <summary>Children of the popcorn and income upgrade buttons: the badge shown while an ad would buy the card.</summary>
     public const int PopcornAdBadge = 2;
 

@@ -6,6 +6,7 @@ public enum GameCaption
     Tap,
     FeverReady,
     Fever,
+    Unlock,
     MachineUpgrade,
     IncomeUpgrade,
     PopcornUpgrade,

@@ -8,6 +8,7 @@ public static class GameCaptionsEn
         [GameCaption.Tap] = "Tap!",
         [GameCaption.FeverReady] = "Fever!",
         [GameCaption.Fever] = "Fever time!",
+        [GameCaption.Unlock] = "New stage!",
         [GameCaption.MachineUpgrade] = "Machine",
         [GameCaption.IncomeUpgrade] = "Income",
         [GameCaption.PopcornUpgrade] = "More Pop",

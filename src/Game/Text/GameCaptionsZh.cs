@@ -9,6 +9,7 @@ public static class GameCaptionsZh
     public const string Tap = "点击！";
     public const string FeverReady = "狂热！";
     public const string Fever = "狂热时间！";
+    public const string Unlock = "新关卡！";
     public const string MachineUpgrade = "加机器";
     public const string IncomeUpgrade = "收 益";
     public const string PopcornUpgrade = "加 产 量";
@@ -32,6 +33,7 @@ public static class GameCaptionsZh
         [GameCaption.Tap] = Tap,
         [GameCaption.FeverReady] = FeverReady,
         [GameCaption.Fever] = Fever,
+        [GameCaption.Unlock] = Unlock,
         [GameCaption.MachineUpgrade] = MachineUpgrade,
         [GameCaption.IncomeUpgrade] = IncomeUpgrade,
         [GameCaption.PopcornUpgrade] = PopcornUpgrade,

@@ -76,6 +76,7 @@ internal sealed class RunData
                     Level = e.TryGetProperty("level", out JsonElement l) ? l.GetInt32() : 0,
                     Max = e.TryGetProperty("max", out JsonElement m) ? m.GetInt32() : 0,
                     Price = e.TryGetProperty("price", out JsonElement p) ? p.GetDouble() : 0,
+                    Reward = e.TryGetProperty("reward", out JsonElement r) ? r.GetDouble() : 0,
                     Seconds = e.TryGetProperty("seconds", out JsonElement sec) ? sec.GetDouble() : 0,
                     Note = e.TryGetProperty("note", out JsonElement n) ? n.GetString() : null,
                 });

@@ -60,6 +60,18 @@ internal static class ReportWriter
             string range = s.Count == 0 ? "" : $"{Time(s.Min)}–{Time(s.Max)}";
             md.AppendLine(s_c, $"| {t.Strategy} | {t.Name} | {wanted} | {median} | {range} | {within}/{runs.Count} |");
         }
+        foreach ((string strategy, string than, int stage) in Target.NoSlowerThan)
+        {
+            var pairs = report.Runs.Where(r => r.Strategy == strategy)
+                .Select(r => (Run: r, Other: report.Runs.FirstOrDefault(o => o.Strategy == than && o.Seed == r.Seed)))
+                .Where(p => p.Other is not null).ToList();
+            if (pairs.Count == 0) continue;
+            Spread s = Stats.Of(pairs.Select(p => p.Run.Unlocks.GetValueOrDefault(stage, double.NaN) - p.Other!.Unlocks.GetValueOrDefault(stage, double.NaN)));
+            int within = pairs.Count(p => Target.NoSlower(p.Run, p.Other!, stage));
+            string median = s.Count == 0 ? "not reached" : Lead(s.Median);
+            string range = s.Count == 0 ? "" : $"{Lead(s.Min)}–{Lead(s.Max)}";
+            md.AppendLine(s_c, $"| {strategy} | stage {stage} unlocked, against {than} on the same seed | no later | {median} | {range} | {within}/{pairs.Count} |");
+        }
         md.AppendLine();
 
         if (report.Failures.Count > 0)
@@ -97,15 +109,25 @@ internal static class ReportWriter
         yield return ("median gap between purchases", r => r.MedianGap, false);
         yield return ("median gap, first 30 min", r => r.MedianGapFirst30, false);
         yield return ("longest gap between purchases", r => r.LongestGap, false);
+        yield return ("longest gap between purchases, first hour", r => r.LongestGapFirstHour, false);
         yield return ("longest stall (nothing to buy or press)", r => r.LongestStall, false);
         foreach (double minute in RunSummary.RateMinutes)
             yield return ($"money per minute at {minute:0} min", r => r.MoneyPerMinute.GetValueOrDefault(minute, double.NaN), true);
+        yield return ("money from orders", r => r.OrderMoney, true);
+        if (runs.Any(r => r.Missions > 0))
+        {
+            yield return ("shop missions cleared (count)", r => r.Missions, true);
+            yield return ("money from shop missions", r => r.MissionMoney, true);
+        }
     }
 
     public static string Time(double seconds) =>
         double.IsNaN(seconds) ? "—"
         : seconds < 120 ? string.Create(s_c, $"{seconds:0.#} s")
         : string.Create(s_c, $"{seconds / 60:0.#} min");
+
+    /// <summary>A difference of times: negative is earlier.</summary>
+    private static string Lead(double seconds) => seconds < 0 ? "−" + Time(-seconds) : "+" + Time(seconds);
 
     public static string Minutes(double minutes) => string.Create(s_c, $"{minutes:0.##} game minutes");
 

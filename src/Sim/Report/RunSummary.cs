@@ -21,6 +21,12 @@ internal sealed class RunSummary
             if (e.IsPurchase && e.Level >= e.Max && e.Max > 0) Caps.TryAdd(CapKey(e.Stage, e.Upgrade ?? "?"), e.Time);
             if (e.Kind == "stall") LongestStall = Math.Max(LongestStall, e.Seconds);
             if (e.Kind == "skipped" && e.Note is { } note) Skipped.Add(note);
+            if (e.Kind == "mission")
+            {
+                Missions++;
+                MissionMoney += e.Reward;
+            }
+            if (e.Kind == "order") OrderMoney += e.Reward;
         }
 
         var gaps = new List<(double At, double Gap)>();
@@ -29,6 +35,16 @@ internal sealed class RunSummary
         MedianGap = Stats.Median(gaps.Select(g => g.Gap));
         LongestGap = gaps.Count > 0 ? gaps.Max(g => g.Gap) : double.NaN;
         MedianGapFirst30 = Stats.Median(gaps.Where(g => g.At <= 30 * 60).Select(g => g.Gap));
+        // A wait still open at the hour (or at the run's end) counts as far as it went.
+        double hour = Math.Min(60 * 60, Length);
+        double last = 0, longest = 0;
+        foreach (double at in buys)
+        {
+            if (at > hour) break;
+            longest = Math.Max(longest, at - last);
+            last = at;
+        }
+        LongestGapFirstHour = buys.Count > 0 ? Math.Max(longest, hour - last) : double.NaN;
 
         foreach (double minute in RateMinutes) MoneyPerMinute[minute] = EarnedInMinuteBefore(run.Timeline, minute * 60);
     }
@@ -57,6 +73,9 @@ internal sealed class RunSummary
 
     public double LongestGap { get; }
 
+    /// <summary>Longest wait for a purchase within the first hour, from the start and up to the hour (or the run's end).</summary>
+    public double LongestGapFirstHour { get; }
+
     /// <summary>Longest time with nothing to buy or press; 0 when there was none.</summary>
     public double LongestStall { get; }
 
@@ -64,6 +83,12 @@ internal sealed class RunSummary
     public Dictionary<double, double> MoneyPerMinute { get; } = [];
 
     public List<string> Skipped { get; } = [];
+
+    public int Missions { get; }
+
+    public double MissionMoney { get; }
+
+    public double OrderMoney { get; }
 
     public static string CapKey(int stage, string upgrade) => $"stage {stage} {upgrade}";
 

@@ -13,6 +13,7 @@ public sealed class FourStageTests
         using var game = new RealGame(startStage: 2, stages: FourStages.Stages);
         GameManager gm = game.Manager;
         Assert.Equal(4, GameManager.StageCount);
+        Assert.Equal(0, gm.WiringMissing);
         Assert.True(gm.NextLevel_Button!.SceneObject.ActiveSelf);
 
         gm.Money = FourStages.FourthStagePrice + 5;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
+using Popline.Game.Screen;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
@@ -85,12 +86,12 @@ public sealed class ScreenLayoutTests
 
         game.Headless.Engine.ScreenSize = new Vector2(960, 540);
         game.Headless.Tick();
-        Assert.True(gm.Main_Canvas!.GetComponent<WideScreenLayout>()!.IsWide);
+        Assert.True(gm.Main_Canvas!.GetComponent<ScreenLayout>()!.IsWide);
         Assert.NotEqual(place, next.Position);
 
         game.Headless.Engine.ScreenSize = new Vector2(540, 960);
         game.Headless.Tick();
-        Assert.False(gm.Main_Canvas!.GetComponent<WideScreenLayout>()!.IsWide);
+        Assert.False(gm.Main_Canvas!.GetComponent<ScreenLayout>()!.IsWide);
         Assert.Equal((anchor, place, orderY), (next.AnchorMin, next.Position, order.Position.Y));
     }
 

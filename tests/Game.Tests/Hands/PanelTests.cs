@@ -1,5 +1,5 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Platform.App;
 using Popline.Platform.Input;
