@@ -56,9 +56,13 @@ public sealed class CaptionFitTests
 
         // Each view in turn, with everything it can show brought out: the captions a player meets.
         ShowAll(gm);
+        gm.Ad_Notice!.Content = GameCaptions.Of(language, GameCaption.AdNotReady);
+        gm.Ad_Notice.SceneObject.SetActive(true);
         gm.Order_Func();
         overlay.Show(HostCaptions.Format(language, HostCaption.ScreenshotSaved, "popline-2027-01-02-153012-2.png"), 2);
         Check(h, language, "machine view", problems, GameCaptions.Of(language, GameCaption.Fever));
+        overlay.Show(HostCaptions.Table[language, HostCaption.SaveDiskError], 4);
+        Check(h, language, "machine view, a save refused", problems, HostCaptions.Table[language, HostCaption.SaveDiskError]);
         overlay.Show(HostCaptions.Table[language, HostCaption.Muted], 1);
         Check(h, language, "machine view, muted", problems, HostCaptions.Table[language, HostCaption.Muted]);
         gm.Fever_Img_Group!.SetActive(false);

@@ -11,6 +11,7 @@ using Popline.Platform.App;
 using Popline.Platform.Core;
 using Popline.Platform.Languages;
 using Popline.Platform.Logging;
+using Popline.Platform.Save;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -143,7 +144,7 @@ internal sealed class WindowHost : IRunHost
         _keys.Collect();
         HandleHostKeys(engine);
         // A save that did not land, on the writer thread or in the last frame: told once per kind.
-        if (engine.Save.TakeNotice() is { } notSaved) _overlay?.Show(notSaved, SaveNoticeSeconds);
+        if (engine.Save.TakeNotice() is { } notSaved) _overlay?.Show(SaveNotice(engine, notSaved), SaveNoticeSeconds);
         _overlay?.Update();
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         _input.BeforeFrame(engine, _keys);
@@ -288,6 +289,14 @@ internal sealed class WindowHost : IRunHost
             _overlay?.ShowMuted(_muted);
             _overlay?.Show(HostCaptions.Table[engine.Language.Current, _muted ? HostCaption.Muted : HostCaption.Unmuted], VolumeNoticeSeconds);
         }
+    }
+
+    /// <summary>The store's notice in the player's language: the kind of failure is the one whose line it is.</summary>
+    private static string SaveNotice(Engine engine, string notice)
+    {
+        foreach (SaveFailure failure in Enum.GetValues<SaveFailure>())
+            if (failure.Line() == notice) return HostCaptions.Table[engine.Language.Current, HostCaptions.Of(failure)];
+        return notice;
     }
 
     private void ApplyVolume()

@@ -31,6 +31,7 @@ public enum GameCaption
     OrderReward,
     OrderCollect,
     MissionClear,
+    AdNotReady,
     KeysTitle,
     KeyUpgrades,
     KeyBoosts,

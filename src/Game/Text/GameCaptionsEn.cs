@@ -33,6 +33,7 @@ public static class GameCaptionsEn
         [GameCaption.OrderReward] = "Reward: {0}",
         [GameCaption.OrderCollect] = "Collect ${0}",
         [GameCaption.MissionClear] = "Clear!",
+        [GameCaption.AdNotReady] = "No ad right now - try again in a moment",
         [GameCaption.KeysTitle] = "Keys",
         [GameCaption.KeyUpgrades] = "upgrades",
         [GameCaption.KeyBoosts] = "boosts (an ad each)",

@@ -27,6 +27,7 @@ public static class GameCaptionsZh
     public const string OrderReward = "奖 励: {0}";
     public const string OrderCollect = "收获 ${0}";
     public const string MissionClear = "Clear!";
+    public const string AdNotReady = "暂时没有广告，请稍后再试";
 
     internal static readonly Dictionary<GameCaption, string> Table = new()
     {
@@ -58,6 +59,7 @@ public static class GameCaptionsZh
         [GameCaption.OrderReward] = OrderReward,
         [GameCaption.OrderCollect] = OrderCollect,
         [GameCaption.MissionClear] = MissionClear,
+        [GameCaption.AdNotReady] = AdNotReady,
         [GameCaption.KeysTitle] = "按键",
         [GameCaption.KeyUpgrades] = "升级",
         [GameCaption.KeyBoosts] = "广告加成",
