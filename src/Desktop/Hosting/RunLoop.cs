@@ -55,8 +55,10 @@ internal static class RunLoop
             while (!endings.Requested && !host.CloseRequested)
             {
                 bool last = options.Frames is { } limit && stats.Frames + 1 >= limit;
+                double before = engine.Clock.UnscaledTime;
                 host.Frame(engine, stats, autoplay, last);
-                recorder?.AfterFrame(engine.Clock.UnscaledDeltaTime);
+                // A window's frame may run several game ticks, or none.
+                recorder?.AfterFrame((float)(engine.Clock.UnscaledTime - before));
                 if (last) break;
             }
             host.AfterFrames(stats);

@@ -17,9 +17,10 @@ using static Raylib_cs.Raylib;
 namespace Popline.Desktop.Hosting;
 
 /// <summary>
-/// The windowed run: opens the window, feeds input, ticks the engine with the frame's time, draws
-/// the 3D pass and the interface, plays sound, and on the way out raises pause and quit, keeps the
-/// window's place and writes the screenshot and report asked for.
+/// The windowed run: opens the window, feeds input, ticks the engine as many times as the frame's
+/// time holds game ticks (<see cref="GameTicks"/>), draws the 3D pass and the interface, plays sound,
+/// and on the way out raises pause and quit, keeps the window's place and writes the screenshot and
+/// report asked for.
 /// </summary>
 internal sealed class WindowHost : IRunHost
 {
@@ -43,6 +44,7 @@ internal sealed class WindowHost : IRunHost
     private readonly DrawBatches _batches = new();
     private readonly WindowInput _input = new();
     private readonly KeyTaps _keys = new();
+    private readonly GameTicks _ticks = new();
     // Said once the run's log is open.
     private string? _placeMoved;
     private bool _minimised, _focused = true;
@@ -145,9 +147,13 @@ internal sealed class WindowHost : IRunHost
         _overlay?.Update();
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         _input.BeforeFrame(engine, _keys);
-        float dt = stats.Frames == 0 ? 1f / 60f : GetFrameTime();
-        autoplay?.BeforeFrame(engine, dt);
-        engine.Tick(dt);
+        // Input fed on a frame that runs no tick waits in the engine's input for the next one.
+        int ticks = stats.Frames == 0 ? 1 : _ticks.Take(GetFrameTime());
+        for (int i = 0; i < ticks; i++)
+        {
+            autoplay?.BeforeFrame(engine, GameTicks.TickTime);
+            engine.Tick(GameTicks.TickTime);
+        }
         _audio?.Update();
 
         long d0 = Stopwatch.GetTimestamp();
@@ -181,7 +187,7 @@ internal sealed class WindowHost : IRunHost
         EndDrawing();
 
         stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, ourDraw, GC.GetAllocatedBytesForCurrentThread() - allocated - shotBytes,
-            engine.Physics.LibraryAllocatedBytes - library, dt);
+            engine.Physics.LibraryAllocatedBytes - library, ticks * GameTicks.TickTime);
         if (stats.Frames == 60) _measuredFrom = Stopwatch.GetTimestamp();
         else if (stats.Frames > 60) _measuredFrames++;
     }

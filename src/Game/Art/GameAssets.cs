@@ -91,6 +91,7 @@ public sealed class GameAssets
     public Sprite Close { get; } = Icon("Close", GameIcons.Close, Color.White, Color.White, 90);
     public Sprite SoundIcon { get; } = Icon("Sound", GameIcons.Sound, Color.White, Color.White, 90);
     public Sprite VibeIcon { get; } = Icon("Vibration", GameIcons.Vibration, Color.White, Color.White, 90);
+    public Sprite LanguageIcon { get; } = Icon("Language", GameIcons.Globe, Color.White, Color.White, 90);
     public Sprite Line { get; } = new("Line", new Vector2(200, 12), SpriteShape.Pill) { BaseColor = Color.White };
 
     public Mesh Dome { get; } = ShapeMeshes.Dome(0.5f);

@@ -29,6 +29,14 @@ public static class GameIcons
         .Stroke(new(0.2f, 0.35f), new(0.2f, 0.65f), 0.04f)
         .Stroke(new(0.8f, 0.35f), new(0.8f, 0.65f), 0.04f);
 
+    /// <summary>A globe: its outline, the equator, a meridian and two parallels.</summary>
+    public static readonly Picture Globe = new Picture("Globe")
+        .Ring(new(0.5f, 0.5f), 0.34f, 0.035f)
+        .Stroke(new(0.18f, 0.5f), new(0.82f, 0.5f), 0.03f)
+        .Stroke(new(0.5f, 0.18f), new(0.5f, 0.82f), 0.03f)
+        .Stroke(new(0.26f, 0.32f), new(0.74f, 0.32f), 0.025f)
+        .Stroke(new(0.26f, 0.68f), new(0.74f, 0.68f), 0.025f);
+
     public static readonly Picture Lock = new Picture("Lock")
         .Box(new(0.5f, 0.64f), new(0.26f, 0.2f), 0.04f)
         .Ring(new(0.5f, 0.42f), 0.17f, 0.06f, 180f, 360f);

@@ -122,7 +122,7 @@ public static class GameContent
         floatingLayout.Hint = gm.TapToSpawn_Img;
 
         Canvas? screen = gm.Main_Canvas?.GetComponent<Canvas>();
-        gm.Main_Canvas?.GetComponent<ScreenFeedback>()?.SetLineCameras(Fit(camera, gm, screen), Fit(rotCam, gm, screen), Fit(fullCam, gm, screen));
+        gm.Main_Canvas?.GetComponent<ScreenFeedback>()?.SetLineCameras(Closer(Fit(camera, gm, screen)), Closer(Fit(rotCam, gm, screen)), Fit(fullCam, gm, screen));
         // The shop's room sets the box its camera keeps in view; its screen has only the machine button, in a corner.
         if (gm.Store_Cam is { } storeCam)
         {
@@ -135,6 +135,12 @@ public static class GameContent
 
     /// <summary>The seed of the pieces' looks, drawn from the run's seed but apart from the game's own numbers.</summary>
     public static int LookSeed(int seed) => unchecked(seed * 486187739 + 0x5EED);
+
+    private static CameraFit Closer(CameraFit fit)
+    {
+        fit.ComesCloser = true;
+        return fit;
+    }
 
     private static CameraFit Fit(SceneObject cameraObject, GameManager? gm, Canvas? screen)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Popline.Game.Content;
 using Popline.Game.Controller;
 using Popline.Game.Screen;
+using Popline.Game.Text;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -10,20 +11,23 @@ namespace Popline.Game.Builders;
 
 public sealed partial class ScreenBuilder
 {
-    public const string KeysTitle = "Keys";
-
-    /// <summary>What each key does, one line each, as the key list shows it (the fonts carry only the game's own Chinese).</summary>
-    public static readonly IReadOnlyList<(string Keys, string Action)> KeyLines =
+    /// <summary>Every key the game and the desktop answer, one line each, as the key list shows it.</summary>
+    public static readonly IReadOnlyList<(string Keys, GameCaption Action)> KeyLines =
     [
-        ("1  2  3", "upgrades"),
-        ("4  5  6  7", "boosts"),
-        ("A", "fever"),
-        ("C", "rotating view"),
-        ("Tab", "shop / machine view"),
-        ("Esc", "settings"),
-        ("N  /  P", "next / previous stage"),
-        ("Space", "tap"),
-        ("H  /  F1", "this list"),
+        ("1  2  3", GameCaption.KeyUpgrades),
+        ("4  5  6  7", GameCaption.KeyBoosts),
+        ("A", GameCaption.KeyFever),
+        ("C", GameCaption.KeyRotatingView),
+        ("Tab", GameCaption.KeyView),
+        ("Esc", GameCaption.KeySettings),
+        ("N  /  P", GameCaption.KeyStages),
+        ("Space", GameCaption.KeyTap),
+        ("F", GameCaption.KeyShopCustomer),
+        ("F11, Alt+Enter", GameCaption.KeyFullScreen),
+        ("F12", GameCaption.KeyScreenshot),
+        ("-  /  =", GameCaption.KeyVolume),
+        ("M", GameCaption.KeyMute),
+        ("H  /  F1", GameCaption.KeyList),
     ];
 
     /// <summary>The gauge over the upgrade cards: taps fill it, a full one brings out the fever button above it.</summary>
@@ -45,31 +49,39 @@ public sealed partial class ScreenBuilder
         return back.GetComponent<UiRect>()!;
     }
 
-    /// <summary>The list of keys, over everything, shown and hidden with H or F1.</summary>
+    /// <summary>
+    /// The list of keys, over everything, shown and hidden with H or F1: a panel that holds the input
+    /// while it is up, like the settings panel; a click beside its card puts it away.
+    /// </summary>
     private void BuildKeyHelp(GameManager gm)
     {
+        const float Line = 64f;
         var canvas = Node("Keys_Canvas", null);
         Canvas keysCanvas = canvas.AddComponent<Canvas>();
         keysCanvas.SortingOrder = 30;
         keysCanvas.MinimumScale = MinimumScale;
-        UiImage card = Image("Keys_Panel", canvas, s_centre, new Vector2(0, 80), new Vector2(860, 200 + KeyLines.Count * 70), assets.Panel);
-        card.RaycastTarget = false;
-        float top = (200 + KeyLines.Count * 70) / 2f;
-        Text("Title", card.SceneObject, new Vector2(0, top - 70), new Vector2(700, 90), 64, s_ink).Content = KeysTitle;
+        UiImage dim = Image("Keys_Panel", canvas, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
+        dim.GetComponent<UiRect>()!.Stretch();
+        dim.Color = ScreenPalette.Dim;
+        SceneObject panel = dim.SceneObject;
+        float height = 190 + KeyLines.Count * Line;
+        UiImage card = Image("Card", panel, s_centre, new Vector2(0, 40), new Vector2(980, height), assets.Panel);
+        float top = height / 2f;
+        Caption(Text("Title", card.SceneObject, new Vector2(0, top - 70), new Vector2(700, 90), 64, s_ink), GameCaption.KeysTitle);
         for (int i = 0; i < KeyLines.Count; i++)
         {
-            float y = top - 160 - i * 70;
-            UiText keyText = Text("Keys_" + i, card.SceneObject, new Vector2(-250, y), new Vector2(260, 64), 40, ScreenPalette.Fever);
+            float y = top - 155 - i * Line;
+            UiText keyText = Text("Keys_" + i, card.SceneObject, new Vector2(-265, y), new Vector2(330, 58), 38, ScreenPalette.Fever);
             keyText.Alignment = UiTextAlignment.Left;
             keyText.Content = KeyLines[i].Keys;
-            UiText action = Text("Action_" + i, card.SceneObject, new Vector2(130, y), new Vector2(500, 64), 40, s_ink);
+            UiText action = Caption(Text("Action_" + i, card.SceneObject, new Vector2(180, y), new Vector2(540, 58), 38, s_ink), KeyLines[i].Action);
             action.Alignment = UiTextAlignment.Left;
             action.Bold = false;
-            action.Content = KeyLines[i].Action;
         }
-        card.SceneObject.SetActive(false);
+        panel.SetActive(false);
         var keys = gm.SceneObject.AddComponent<PlayerKeys>();
         keys.Manager = gm;
-        keys.Help_Panel = card.SceneObject;
+        keys.Help_Panel = panel;
+        panel.AddComponent<PanelBackdrop>().Dismissed.Add(() => panel.SetActive(false));
     }
 }

@@ -4,6 +4,7 @@ using Popline.Game.Art;
 using Popline.Game.Content;
 using Popline.Game.Controller;
 using Popline.Game.Screen;
+using Popline.Game.Text;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
@@ -20,18 +21,19 @@ namespace Popline.Game.Builders;
 /// </summary>
 public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 {
-    public const string TapCaption = "点击！";
-    public const string FeverReadyCaption = "狂热！";
-    public const string FeverCaption = "狂热时间！";
-    public const string UnlockCaption = "新关卡！";
-    public const string MachineCaption = "加机器";
-    public const string IncomeCaption = "收 益";
-    public const string FreeCaption = "免费";
-    public const string NextCaption = "下一关";
-    public const string PreviousCaption = "上一关";
-    public const string SettingsCaption = "设置";
-    public const string SoundCaption = "音效";
-    public const string VibrationCaption = "振动";
+    // The captions in the default language; every language's are in the caption tables.
+    public const string TapCaption = GameCaptionsZh.Tap;
+    public const string FeverReadyCaption = GameCaptionsZh.FeverReady;
+    public const string FeverCaption = GameCaptionsZh.Fever;
+    public const string UnlockCaption = GameCaptionsZh.Unlock;
+    public const string MachineCaption = GameCaptionsZh.MachineUpgrade;
+    public const string IncomeCaption = GameCaptionsZh.IncomeUpgrade;
+    public const string FreeCaption = GameCaptionsZh.Free;
+    public const string NextCaption = GameCaptionsZh.NextStage;
+    public const string PreviousCaption = GameCaptionsZh.PreviousStage;
+    public const string SettingsCaption = GameCaptionsZh.Settings;
+    public const string SoundCaption = GameCaptionsZh.Sound;
+    public const string VibrationCaption = GameCaptionsZh.Vibration;
 
     /// <summary>Reference units the money bar covers at the top, and the upgrade cards and the fever gauge at the bottom: the view keeps the line between them.</summary>
     public const float TopBand = 190f;
@@ -82,7 +84,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         gm.TapToSpawn_Img = Node("TapToSpawn_Img", main, s_centre, new Vector2(0, -60), new Vector2(300, 300));
         Image("Hand", gm.TapToSpawn_Img, s_centre, new Vector2(0, 30), new Vector2(200, 200), assets.Hand);
-        Text("Tap", gm.TapToSpawn_Img, new Vector2(0, -110), new Vector2(320, 90), 64, Color.White, outline: true).Content = TapCaption;
+        Caption(Text("Tap", gm.TapToSpawn_Img, new Vector2(0, -110), new Vector2(320, 90), 64, Color.White, outline: true), GameCaption.Tap);
 
         BuildBoosts(gm, main);
         BuildOrderPanel(gm, main);
@@ -91,7 +93,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 
         gm.Auto_Button = Button("Auto_Button", main, s_bottom, new Vector2(0, 520), new Vector2(320, 120), assets.Pill);
         gm.Auto_Button.GetComponent<UiImage>()!.Color = ScreenPalette.Fever;
-        Text("Fever", gm.Auto_Button.SceneObject, new Vector2(30, 0), new Vector2(240, 100), 56, Color.White, outline: true).Content = FeverReadyCaption;
+        Caption(Text("Fever", gm.Auto_Button.SceneObject, new Vector2(30, 0), new Vector2(240, 100), 56, Color.White, outline: true), GameCaption.FeverReady);
         Image("Icon", gm.Auto_Button.SceneObject, s_left, new Vector2(62, 0), new Vector2(84, 84), assets.PopcornIcon);
         gm.Auto_Button.SceneObject.SetActive(false);
 
@@ -102,7 +104,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         UiImage banner = Image("Banner", gm.Fever_Img_Group, s_centre, Vector2.Zero, new Vector2(600, 150), assets.Pill);
         banner.Color = ScreenPalette.Fever;
         banner.RaycastTarget = false;
-        Text("Fever", gm.Fever_Img_Group, Vector2.Zero, new Vector2(560, 124), 80, Color.White, outline: true).Content = FeverCaption;
+        Caption(Text("Fever", gm.Fever_Img_Group, Vector2.Zero, new Vector2(560, 124), 80, Color.White, outline: true), GameCaption.Fever);
         gm.Fever_Img_Group.SetActive(false);
 
         // A stage unlocked has a moment of its own: this banner, in the fever banner's place, for a second and a half.
@@ -110,7 +112,7 @@ public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
         UiImage unlockPill = Image("Banner", unlocked, s_centre, Vector2.Zero, new Vector2(600, 150), assets.Pill);
         unlockPill.Color = ScreenPalette.Paddle;
         unlockPill.RaycastTarget = false;
-        Text("Caption", unlocked, Vector2.Zero, new Vector2(560, 124), 80, Color.White, outline: true).Content = UnlockCaption;
+        Caption(Text("Caption", unlocked, Vector2.Zero, new Vector2(560, 124), 80, Color.White, outline: true), GameCaption.Unlock);
         unlocked.SetActive(false);
 
         gm.Store_Button = RoundButton("Store_Button", main, new Vector2(0, 1), new Vector2(95, -400), assets.Star, ScreenPalette.Button);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Popline.Game.Builders.Machines;
 using Popline.Game.Controller;
 using Popline.Game.Line;
+using Popline.Game.Text;
 using Popline.Platform.Graphics;
 using Popline.Platform.Tweens;
 
@@ -21,14 +22,17 @@ public static class StageDefinitions
     [
         // A first line that teaches: a belt feeds the pegs; bought machines add a colour gate (which
         // pays each piece once more), a kick plate, a row of pegs, a swaying bar and a second gate.
-        // Its economy: a cheap first gate (300); the peg row (level 3) replaces the starter pegs. The
-        // unlock (40M) is about what an active player holds after a stay of several minutes, once its
-        // income card costs that much.
+        // Its economy: a cheap first gate (300); the peg row (level 3) replaces the starter pegs. Forty
+        // cheap popcorn levels (from 50, each 1.3 times the last) let a player who taps now and then fill the
+        // board within about ten minutes, as the boosts fill it for one who takes them all: from then
+        // on the two differ only by what the boosts add to each piece (about five times), not by a
+        // hundred. Every player moves on once its income card costs about as much as the unlock, so the
+        // unlock (8M) sets when: about 4-5 minutes for the active player, 15-20 for the casual one.
         new(
-            new StageFigures(PopcornMaxLevel: 10, PopcornBasePrice: 100, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
+            new StageFigures(PopcornMaxLevel: 40, PopcornBasePrice: 50, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
-                NextLevelPrice: 40_000_000, Background: new Color32(255, 224, 163)),
-            StageLook.Popcorn, ShotPower: 300f, CardCaption: GameManager.PopcornCaption, Buzzers: BuzzerSet.Plain, Machines:
+                NextLevelPrice: 8_000_000, Background: new Color32(255, 224, 163)),
+            StageLook.Popcorn, ShotPower: 300f, CardCaption: GameCaption.PopcornUpgrade, Buzzers: BuzzerSet.Plain, Machines:
         [
             Line("Feed belt", new Vector3(0, 0, 1.3f), new ConveyerBuilder.Settings(new Vector2(7f, 2f), 0.02f), Toward.Goal),
             Starter(-0.5f, 0.25f, -2f, 0f, 2f),
@@ -46,13 +50,15 @@ public static class StageDefinitions
         // fan that blows the left lane into the press, a spinner, a gate that cuts jewels and a
         // catapult that throws pieces back up for another pass through the gates.
         // Five times the money per piece, ten times the prices, while stage 0 earns on unseen; the jewel
-        // gate (level 4) stands where the starter pegs were. The unlock (400M) comes about twenty
-        // minutes after arriving.
+        // gate (level 4) stands where the starter pegs were. Popcorn as on stage 0, so the board fills
+        // again within minutes of arriving. The unlock (250M) is the income card's price some fifteen
+        // levels past where it starts: ten-odd minutes after arriving for the active player, half an
+        // hour or more for the casual one.
         new(
-            new StageFigures(PopcornMaxLevel: 12, PopcornBasePrice: 1_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
+            new StageFigures(PopcornMaxLevel: 40, PopcornBasePrice: 500, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 3_000, ObjectScope: 6, OffNum: 4,
-                NextLevelPrice: 400_000_000, Background: new Color32(150, 214, 230)),
-            StageLook.Jewel, ShotPower: 325f, CardCaption: GameManager.JewelryCaption, Buzzers: BuzzerSet.Gold, Machines:
+                NextLevelPrice: 250_000_000, Background: new Color32(150, 214, 230)),
+            StageLook.Jewel, ShotPower: 325f, CardCaption: GameCaption.JewelryUpgrade, Buzzers: BuzzerSet.Gold, Machines:
         [
             Line("Press", new Vector3(0, 0, -1f),
                 new CompressorBuilder.Settings(new Vector2(3.2f, 1.8f), 2.3f, 0.9f, 150f, 250f, static a => a.CoinMesh)),
@@ -70,12 +76,12 @@ public static class StageDefinitions
         // Candy on a steep board: a belt, a bobbing bumper and a blinking marquee; bought machines add
         // a colour gate, a press, a rocking flipper, a fan that lifts pieces and a gate that rounds them.
         // The last stage, so no unlock price: twenty-five per piece, prices ten times stage 1's; the
-        // flipper (level 3) clears the starter pegs.
+        // flipper (level 3) clears the starter pegs; popcorn as on the stages before, five levels more.
         new(
-            new StageFigures(PopcornMaxLevel: 15, PopcornBasePrice: 10_000, PopcornScope: 5, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
+            new StageFigures(PopcornMaxLevel: 45, PopcornBasePrice: 5_000, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 30_000, ObjectScope: 6, OffNum: 3,
                 NextLevelPrice: null, Background: new Color32(246, 176, 208)),
-            StageLook.Candy, ShotPower: 350f, CardCaption: GameManager.PopcornCaption, Buzzers: BuzzerSet.Plain, Machines:
+            StageLook.Candy, ShotPower: 350f, CardCaption: GameCaption.PopcornUpgrade, Buzzers: BuzzerSet.Plain, Machines:
         [
             Line("Feed belt", new Vector3(0, 0, 1.5f), new ConveyerBuilder.Settings(new Vector2(7f, 1.8f), 0.025f), Toward.Goal),
             Line("Bobbing bumper", new Vector3(-2.7f, 0, -1.9f),

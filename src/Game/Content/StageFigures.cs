@@ -6,9 +6,11 @@ namespace Popline.Game.Content;
 /// The economy of one stage, set with the balance simulator (the README gives its targets beside
 /// what it measured); each stage's entry in <see cref="StageDefinitions.All"/> carries its own.
 /// Intent: the first card (100) is bought within seconds; each card's price grows faster than what
-/// it adds, so purchases spread out from seconds apart to a minute or two; the unlock prices are set against the active player (eight taps a second and every
-/// fever, boost and order), whose boosts multiply its income many times over, so that it moves on
-/// after a proper stay on each stage rather than at the first few purchases.
+/// it adds, so purchases spread out from seconds apart to a minute or two. The popcorn card is cheap
+/// and goes far, so that every player who taps fills the board (the pool of 1000) within minutes;
+/// once it is full, what the active player's boosts still add is money per piece, several times
+/// rather than a hundred times, and the unlock prices can be set so that the casual player, who is
+/// most players, sees every stage in a long session while the active one still stays a while.
 /// The machine objects are the line's own upgrades: the first of every stage is a colour gate,
 /// which pays each piece that passes once more (it about doubles what the stage earns), so it is
 /// priced to come within the stage's first minutes; each later machine costs six times the one

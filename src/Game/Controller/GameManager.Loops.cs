@@ -20,6 +20,7 @@ public sealed partial class GameManager
         Init();
         _maincam = Camera.Main(Engine);
         MakeLists();
+        ListenToLanguage();
     }
 
     protected override void OnStart()
@@ -43,6 +44,7 @@ public sealed partial class GameManager
 
     protected override void OnDestroyed()
     {
+        StopListeningToLanguage();
         if (instance == this) instance = null;
     }
 

@@ -1,4 +1,5 @@
 using Popline.Game.Save;
+using Popline.Game.Text;
 using Popline.Platform.Effects;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -93,9 +94,9 @@ public sealed partial class GameManager
     /// <summary>Rewrites the three price captions, the income caption and the next-stage price.</summary>
     public void Check_Level_Price()
     {
-        SetText(Upgrade_Button_Text, 0, Current_Popcorn_Level >= Current_Popcorn_Max_Level ? "Max" : ToCurrencyString(Popcorn_Price, 0));
-        SetText(Upgrade_Button_Text, 1, Current_Income_Level >= Current_Income_Max_Level ? "Max" : ToCurrencyString(Income_Price, 0));
-        SetText(Upgrade_Button_Text, 2, Current_Object_Level >= Current_Obj_Max_Level ? "Max" : ToCurrencyString(Object_Price, 0));
+        SetText(Upgrade_Button_Text, 0, Current_Popcorn_Level >= Current_Popcorn_Max_Level ? Caption(GameCaption.AtCap) : ToCurrencyString(Popcorn_Price, 0));
+        SetText(Upgrade_Button_Text, 1, Current_Income_Level >= Current_Income_Max_Level ? Caption(GameCaption.AtCap) : ToCurrencyString(Income_Price, 0));
+        SetText(Upgrade_Button_Text, 2, Current_Object_Level >= Current_Obj_Max_Level ? Caption(GameCaption.AtCap) : ToCurrencyString(Object_Price, 0));
 
         if (Income_Text is not null)
         {

@@ -242,7 +242,7 @@ public sealed class Spawner : Component
             hint.SetActive(true);
 
         InputState input = Engine.Input;
-        for (int i = 0; i < input.TouchCount; i++)
+        for (int i = 0; i < input.TouchCount && !gm.PanelHoldsInput; i++)
         {
             if (input.GetTouch(i).Phase != TouchPhase.Began) continue;
             gm.Vibe(0);

@@ -6,10 +6,10 @@ namespace Popline.Game.Screen;
 
 /// <summary>
 /// The part of the screen the machine line has to itself: the rectangle left between the interface's
-/// elements that shows the line largest. Each element is reserved where it stands when shown — a
-/// sliding panel where it slides to, a hidden button where it would show — so the line keeps its
-/// place while offers and orders come and go. The cameras of the line fit to it, and the floating
-/// money stays inside it.
+/// elements, centred on the screen's middle, that shows the line largest. Each element is reserved where
+/// it stands when shown — a sliding panel where it slides to, a hidden button where it would show —
+/// so the line keeps its place while offers and orders come and go. The cameras of the line fit to
+/// it, and the floating money stays inside it.
 /// </summary>
 public sealed class BoardArea : Component
 {
@@ -75,31 +75,42 @@ public sealed class BoardArea : Component
 
     /// <summary>
     /// Tries every band between two horizontal edges of the elements (or the screen's), takes in each
-    /// the widest run of columns no element in the band covers, and keeps the one that shows the line largest.
+    /// the run of columns across the middle that no element in the band covers, and keeps the one that
+    /// shows the line largest.
     /// </summary>
     public static UiRectangle Search(ReadOnlySpan<UiRectangle> rects, Vector2 screen, float aspect, float gap, Span<float> edges, Span<(float Lo, float Hi)> spans)
     {
+        // Bands off the screen's middle, or whose middle an element covers, are passed over, unless every band is.
+        UiRectangle across = Search(rects, screen, aspect, gap, edges, spans, middle: true);
+        return across.Width > 0 && across.Height > 0 ? across : Search(rects, screen, aspect, gap, edges, spans, middle: false);
+    }
+
+    private static UiRectangle Search(ReadOnlySpan<UiRectangle> rects, Vector2 screen, float aspect, float gap, Span<float> edges, Span<(float Lo, float Hi)> spans, bool middle)
+    {
         int n = 0;
-        edges[n++] = 0;
-        edges[n++] = screen.Y;
+        edges[n++] = gap;
+        edges[n++] = screen.Y - gap;
         foreach (UiRectangle r in rects)
         {
             if (r.Width <= 0 || r.Height <= 0) continue;
-            edges[n++] = Math.Clamp(r.Y - gap, 0, screen.Y);
-            edges[n++] = Math.Clamp(r.Y + r.Height + gap, 0, screen.Y);
+            edges[n++] = Math.Clamp(r.Y - gap, gap, screen.Y - gap);
+            edges[n++] = Math.Clamp(r.Y + r.Height + gap, gap, screen.Y - gap);
         }
         Span<float> ys = edges[..n];
         ys.Sort();
 
-        var best = new UiRectangle(0, 0, screen.X, screen.Y);
-        float bestScore = -1, bestArea = -1;
+        UiRectangle best = default;
+        float bestScore = 0, bestArea = 0;
         for (int i = 0; i < ys.Length; i++)
         {
             for (int j = i + 1; j < ys.Length; j++)
             {
                 float bottom = ys[i], top = ys[j];
                 if (top - bottom <= 0 || (top - bottom) * aspect <= bestScore) continue;
-                (float left, float right) = WidestRun(rects, screen.X, bottom, top, gap, spans);
+                // A camera slides to frame its area, but a deep line seen in a band off the screen's
+                // middle shrinks toward it faster at the far end than at the near: keep the middle in.
+                if (middle && (bottom > screen.Y * 0.5f || top < screen.Y * 0.5f)) continue;
+                (float left, float right) = FreeRun(rects, screen.X, bottom, top, gap, spans, middle);
                 float width = right - left;
                 float score = MathF.Min(width, (top - bottom) * aspect);
                 float area = width * (top - bottom);
@@ -114,8 +125,12 @@ public sealed class BoardArea : Component
         return best;
     }
 
-    /// <summary>The widest stretch of [0, width] that no element reaching into the band covers (each widened by the gap).</summary>
-    private static (float Left, float Right) WidestRun(ReadOnlySpan<UiRectangle> rects, float width, float bottom, float top, float gap, Span<(float Lo, float Hi)> spans)
+    /// <summary>
+    /// The stretch of the band, a gap in from the screen's sides, that no element reaching into it
+    /// covers (each widened by the gap): with <paramref name="middle"/> the part of the one across the
+    /// screen's middle that lies evenly about it (none where the middle is covered); else the widest.
+    /// </summary>
+    private static (float Left, float Right) FreeRun(ReadOnlySpan<UiRectangle> rects, float width, float bottom, float top, float gap, Span<(float Lo, float Hi)> spans, bool middle)
     {
         int n = 0;
         foreach (UiRectangle r in rects)
@@ -131,14 +146,21 @@ public sealed class BoardArea : Component
             }
             spans[at] = span;
         }
-        float bestLeft = 0, bestRight = 0, from = 0;
+        float centre = width * 0.5f, right = width - gap;
+        float bestLeft = 0, bestRight = 0, from = gap;
         for (int k = 0; k <= n; k++)
         {
-            float to = k < n ? MathF.Min(spans[k].Lo, width) : width;
-            if (to - from > bestRight - bestLeft) (bestLeft, bestRight) = (from, to);
+            float to = k < n ? MathF.Min(spans[k].Lo, right) : right;
+            if (middle && from <= centre && centre <= to)
+            {
+                // Cut even about the middle, so the line is centred on the screen, not pushed to a side.
+                float half = MathF.Min(centre - from, to - centre);
+                return (centre - half, centre + half);
+            }
+            if (!middle && to - from > bestRight - bestLeft) (bestLeft, bestRight) = (from, to);
             if (k < n) from = MathF.Max(from, spans[k].Hi);
         }
-        return (MathF.Max(bestLeft, 0), MathF.Max(bestRight, bestLeft));
+        return (bestLeft, MathF.Max(bestRight, bestLeft));
     }
 
     private readonly record struct Reserved(UiRect Rect, float? ShownAtX);

@@ -11,8 +11,8 @@ namespace Popline.Game.Screen;
 /// part of the window the interface leaves it — the board's area, or else the band between the top
 /// and bottom bars clear of the side edges — whatever the window's shape: it widens the camera's
 /// field of view where the authored one does not show the whole line, slides the camera along its
-/// own right and up axes to bring the line into the area, and narrows it where the line would show
-/// small, so the line fills its area. Runs after every frame's movement, so a turning camera stays
+/// own right and up axes to bring the line into the area, and (for a camera that may come closer)
+/// narrows it where the line would show small, so the line fills its area. Runs after every frame's movement, so a turning camera stays
 /// fitted as it turns.
 /// </summary>
 public sealed class CameraFit : Component, ILateFrameUpdate
@@ -41,6 +41,9 @@ public sealed class CameraFit : Component, ILateFrameUpdate
 
     /// <summary>The screen's free area for the line; without one, the band between <see cref="TopBand"/> and <see cref="BottomBand"/>.</summary>
     public BoardArea? Area { get; set; }
+
+    /// <summary>Narrows the field below the authored one where the line would show small in its area.</summary>
+    public bool ComesCloser { get; set; }
 
     /// <summary>A world box to keep in view in place of the stage's line (a room of its own); none by default.</summary>
     public Bounds? Room { get; set; }
@@ -100,10 +103,10 @@ public sealed class CameraFit : Component, ILateFrameUpdate
         View v = Area is null ? Band(screen) : new View(
             -1f + 2f * area.X / screen.X, -1f + 2f * (area.X + area.Width) / screen.X,
             -1f + 2f * area.Y / screen.Y, -1f + 2f * (area.Y + area.Height) / screen.Y, aspect);
-        // The narrowest view that holds the line in its area: a line that would show small in a
-        // large area is brought closer, down to half the authored field's tangent. A band or a room
-        // keeps at least the authored view.
-        float lo = _authoredTangent * (Area is null ? 1f : ClosestZoom);
+        // The narrowest view that holds the line in its area: a camera that may come closer brings a
+        // line that would show small in a large area closer, down to half the authored field's tangent;
+        // any other keeps at least the authored view (the full view stays pulled back to show the spill).
+        float lo = _authoredTangent * (ComesCloser && Area is not null ? ClosestZoom : 1f);
         float tangent = lo;
         if (Slack(local, lo, v) < 0f)
         {

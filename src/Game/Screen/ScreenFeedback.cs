@@ -9,7 +9,7 @@ namespace Popline.Game.Screen;
 
 /// <summary>
 /// What the screen does when the player acts, presentation only: a bought upgrade pops its card and
-/// rings; a press that could not buy shakes its card; a newly unlocked stage flashes the screen,
+/// rings; a press that could not buy shakes its card (while vibration is on); a newly unlocked stage flashes the screen,
 /// shows its banner, plays its fanfare and slides in; the camera button takes another colour while the turning view is on.
 /// It watches the game's figures rather than changing any rule.
 /// </summary>
@@ -101,8 +101,9 @@ public sealed class ScreenFeedback : Component, ILateFrameUpdate
         _last = now;
         for (int i = 0; i < _pressed.Length; i++)
         {
-            // A press that left the level where it was bought nothing: the card shakes.
-            if (_pressed[i] && CardLevel(gm, i) == _levelAtPress[i]) _shake[i] = 0f;
+            // A press that left the level where it was bought nothing: the card shakes. The shake is
+            // the desktop's vibration, so the vibration switch turns it off with the phone's buzz.
+            if (_pressed[i] && CardLevel(gm, i) == _levelAtPress[i] && gm.isVibe) _shake[i] = 0f;
             _pressed[i] = false;
         }
         AnimateCards(gm, dt);

@@ -59,6 +59,8 @@ public sealed class LineInViewTests
                 game.Headless.Tick();
                 UiRectangle line = LineOnScreen(game, out Camera camera);
                 Assert.True(line.Width > width * 0.2f || line.Height > height * 0.3f, $"the line is only {line} on a {width}x{height} screen");
+                Assert.True(line.X >= 0 && line.Y >= 0 && line.Max.X <= width && line.Max.Y <= height,
+                    $"the line at {line} leaves the {width}x{height} window ({camera.SceneObject.Name}, stage {stage}, turn {turn})");
                 foreach ((string name, UiRectangle r) in controls)
                 {
                     bool covers = r.X < line.Max.X && line.X < r.Max.X && r.Y < line.Max.Y && line.Y < r.Max.Y;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Popline.Game.Content;
 using Popline.Game.Controller;
 using Popline.Game.Save;
 using Popline.Platform.Diagnostics;
@@ -44,7 +45,7 @@ public sealed class DamagedSaveTests : IDisposable
         { null, Good, 1, 3, 4, 1, 1500, false },
         // Whole but out of range: used as stored, brought within the stage's caps.
         { "income-level-1000.json", Good, 0, 0, 100, 0, 100, false },
-        { "popcorn-level-1e9.json", Good, 0, 10, 0, 0, 100, false },
+        { "popcorn-level-1e9.json", Good, 0, StageDefinitions.All[0].Figures.PopcornMaxLevel, 0, 0, 100, false },
         { "object-level-max-int.json", Good, 0, 0, 0, 5, 100, false },
         { "stage-99.json", Good, GameManager.StageCount - 1, 0, 0, 0, 100, false },
         { "money-negative.json", Good, 0, 0, 0, 0, 0, false },
