@@ -30,7 +30,11 @@ internal static class Popline
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
     /// <summary>Runs popline with <paramref name="args"/>; with <paramref name="window"/> it gets a display, real or virtual.</summary>
-    public static (int ExitCode, string Output) Run(bool window, string? removeDisplay = null, params string[] args)
+    public static (int ExitCode, string Output) Run(bool window, string? removeDisplay = null, params string[] args) =>
+        Run(window, TimeSpan.FromMinutes(3), removeDisplay, args);
+
+    /// <summary>As <see cref="Run(bool, string?, string[])"/>, waiting up to <paramref name="patience"/> (a game minute in a window can take long on a busy machine).</summary>
+    public static (int ExitCode, string Output) Run(bool window, TimeSpan patience, string? removeDisplay = null, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && !HasDisplay)
@@ -51,7 +55,7 @@ internal static class Popline
         {
             Task<string> output = p.StandardOutput.ReadToEndAsync();
             Task<string> error = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(3))) throw new TimeoutException("popline did not finish within three minutes.");
+            if (!p.WaitForExit(patience)) throw new TimeoutException($"popline did not finish within {patience.TotalMinutes:0.#} minutes.");
             return (p.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
         }
         finally
