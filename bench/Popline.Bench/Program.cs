@@ -14,6 +14,12 @@ namespace Popline.Bench;
 public static class Program
 {
     private const double FrameBudgetMs = 16.7;
+
+    // The goals the text output judges: our wrapper's step beside the library's own on the bowl, and
+    // the busy stage's speed against real time with either solver.
+    private const double WrapperRatioGoal = 1.10;
+    private const double BusyDeterministicGoal = 15;
+    private const double BusyRegularGoal = 25;
     private const string SimScenario = "sim";
 
     private static readonly Func<BenchOptions, IScenario>[] s_scenarios =
@@ -126,7 +132,13 @@ public static class Program
         if (r.Raw is { } raw)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"raw library    median {raw.StepMedian:F3} ms a step; ours / raw {raw.Ratio:F3} (median of {raw.Rounds} rounds, {raw.RatioMin:F3}–{raw.RatioMax:F3}); {raw.Outside} raw pieces outside"));
+                $"raw library    median {raw.StepMedian:F3} ms a step; ours / raw {raw.Ratio:F3} (median of {raw.Rounds} rounds, {raw.RatioMin:F3}–{raw.RatioMax:F3}); {raw.Outside} raw pieces outside; goal ≤ {WrapperRatioGoal:F2}: {(raw.Ratio <= WrapperRatioGoal ? "met" : "MISSED")}"));
+        }
+        if (r.Scenario == "busy")
+        {
+            double goal = r.Deterministic ? BusyDeterministicGoal : BusyRegularGoal;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"goal           ≥ {goal:0}× real time with the {(r.Deterministic ? "deterministic" : "regular")} solver: {(r.RealtimeFactor >= goal ? "met" : "MISSED")}"));
         }
         if (r.Summary.Length > 0) Console.WriteLine(r.Summary);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
