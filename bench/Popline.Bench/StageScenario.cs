@@ -15,6 +15,7 @@ namespace Popline.Bench;
 internal sealed class StageScenario(int stage) : IScenario
 {
     private readonly InFlightCount _inFlight = new();
+    private readonly MoneyRate _money = new();
 
     /// <summary>The stage shown, with the stages before it unlocked.</summary>
     public int Stage { get; } = stage;
@@ -41,15 +42,21 @@ internal sealed class StageScenario(int stage) : IScenario
         gm.Money = 0;
     }
 
-    public void AfterFrame(Engine engine) => _inFlight.Count();
+    public void AfterFrame(Engine engine)
+    {
+        _inFlight.Count();
+        _money.Count();
+    }
 
     public void AddFigures(IDictionary<string, double> figures)
     {
         figures["stage"] = Stage;
         _inFlight.AddFigures(figures);
+        _money.AddFigures(figures);
     }
 
-    public string Summary() => string.Create(CultureInfo.InvariantCulture, $"stage          {Stage}") + Environment.NewLine + _inFlight.Summary();
+    public string Summary() =>
+        string.Create(CultureInfo.InvariantCulture, $"stage          {Stage}") + Environment.NewLine + _inFlight.Summary() + Environment.NewLine + _money.Summary();
 }
 
 /// <summary>Loads the game scene into a bench engine and runs its first frame, which sets up the stage.</summary>

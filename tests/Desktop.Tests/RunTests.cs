@@ -79,7 +79,7 @@ public sealed class RunTests
         string data = Path.Combine(Path.GetTempPath(), "popline-plan-" + Guid.NewGuid().ToString("N"));
         string report = Path.Combine(data, "report.json");
         string[] args = ["--frames", "3600", "--autoplay", "taps=8/s,fever=on,boosts=on", "--data-dir", data, "--report", report];
-        (int code, string output) = Popline.Run(window, args: window ? args : ["--headless", .. args]);
+        (int code, string output) = Popline.Run(TimeSpan.FromMinutes(8), window, null, window ? args : ["--headless", .. args]);
         Assert.True(code == 0, output);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         return doc.RootElement.Clone();

@@ -15,9 +15,10 @@ namespace Popline.Game.Builders;
 /// <summary>
 /// The machine view's screen, laid out on the 1080 × 1920 reference: money at the top between the
 /// view and settings buttons, the stage selector under it, boost buttons at the right edge (hidden 245
-/// units out), the order panel at the left (417 units out), the three upgrade cards and the stage
-/// buttons at the bottom, and the settings panel. The child positions are the ones the wiring of the
-/// game manager reads; children after those are decoration.
+/// units out), the order panel in a row over the stage cards (hidden at the left, 417 units out) with
+/// the fever banner beside it, the three upgrade cards and the stage buttons at the bottom, and the
+/// settings panel; what the elements leave is the line's (ScreenBuilder.Layout). The child positions
+/// are the ones the wiring of the game manager reads; children after those are decoration.
 /// </summary>
 public sealed partial class ScreenBuilder(Engine engine, GameAssets assets)
 {

@@ -20,6 +20,7 @@ public static partial class StageBuilder
         GameAssets assets = parts.Assets;
         var spawner = spawnerObject.AddComponent<Spawner>();
         spawner._obj = look.Piece;
+        spawner.Piece_Scale = look.PieceScale;
         Material plain = look.PieceColour?.Invoke(assets) ?? (look.Piece == Spawner.Obj_Type.Gem ? assets.GemPlain : assets.PopcornPlain);
         spawner.Base_Mat = [plain, assets.Gold];
         spawner.Base_Mesh = look.PieceShape?.Invoke(assets) ?? (look.Piece == Spawner.Obj_Type.Gem ? assets.GemMesh : assets.PopcornMesh);

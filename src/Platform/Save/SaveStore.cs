@@ -158,6 +158,7 @@ public sealed partial class SaveStore
             // The damaged save is the newer one: its fields that read come first, the backup's fill in.
             other = node;
             node = newer;
+            problem = $"its record does not read whole, nor does the backup's: {problem}";
             from = FilePath;
         }
         else if (!_dataFromBackup && !_dataIsPartial)

@@ -4,11 +4,13 @@ public sealed class SeededRunTests
 {
     // The active player's purchases, boosts, super fevers, fevers and an order, in two processes run
     // side by side: on one physics thread, and on four, where the library's workers share each step.
+    // Two game minutes hold the first super fevers, with purchases while they run.
     [Theory]
-    [InlineData(1, 7200)]
-    [InlineData(4, 10800)]
-    public async Task TwoHeadlessRunsWithTheSameSeedAndBot_WriteTheSameTimelineAndEvents(int threads, int frames)
+    [InlineData(1)]
+    [InlineData(4)]
+    public async Task TwoHeadlessRunsWithTheSameSeedAndBot_WriteTheSameTimelineAndEvents(int threads)
     {
+        const int frames = 7200;
         string[] Run()
         {
             string data = Path.Combine(Path.GetTempPath(), "popline-seeded-" + Guid.NewGuid().ToString("N"));

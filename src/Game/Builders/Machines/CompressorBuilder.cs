@@ -67,7 +67,7 @@ public sealed class CompressorBuilder : IMachineBuilder
         compressor.Coll_Size = new Vector3(w, 2 * (DoorHeight + 0.2f), d);
         compressor.Change_Mesh = settings.Squashed(parts.Assets);
         compressor._ChangeMat = paint.Pressed;
-        compressor.Piece_Scale = new Vector3(PiecePrefabs.PieceScale);
+        compressor.Piece_Scale = new Vector3(site.Look.PieceScale);
         return machine;
     }
 
