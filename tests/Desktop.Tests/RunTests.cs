@@ -93,7 +93,7 @@ public sealed class RunTests
         string report = Path.Combine(data, "report.json");
         // Long enough that the allocation figure starts after the ten-second warm-up, when the partner
         // stand-ins have finished starting up (a short run cuts the warm-up at its half).
-        (int code, string output) = Popline.Run(window: true, args: ["--scene", "demo", "--frames", "900", "--screenshot", shot, "--data-dir", data, "--report", report]);
+        (int code, string output) = Popline.Run(TimeSpan.FromMinutes(6), true, null, ["--scene", "demo", "--frames", "900", "--screenshot", shot, "--data-dir", data, "--report", report]);
         Assert.True(code == 0, output);
         // The window's frame (input, the engine, drawing, the interface) allocates nothing of ours
         // once past the warm-up; what remains is the physics library's own.
