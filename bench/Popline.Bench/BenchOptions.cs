@@ -3,6 +3,19 @@ namespace Popline.Bench;
 /// <summary>How the bench was asked to run.</summary>
 internal sealed record BenchOptions
 {
+    public string Scenario { get; init; } = "bowl";
+
+    /// <summary>The stage the stage scenario shows.</summary>
+    public int Stage { get; init; }
+
+    /// <summary>Games side by side in the sim scenario.</summary>
+    public int Runs { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>Game minutes each game of the sim scenario plays.</summary>
+    public double Minutes { get; init; } = 5;
+
+    public bool Help { get; init; }
+
     /// <summary>Measured frames; the busy scenario measures its own 3600 unless told.</summary>
     public int? Frames { get; init; }
 

@@ -19,6 +19,7 @@ internal sealed class BusyScenario : IScenario
     private const int WholePoolFrames = 10;
 
     private readonly InFlightCount _inFlight = new();
+    private readonly MoneyRate _money = new();
     private int _warmed;
     private double _owedTaps;
     private uint _rng = 0x2545F491u;
@@ -57,6 +58,7 @@ internal sealed class BusyScenario : IScenario
     {
         Tap(engine);
         _inFlight.Count();
+        _money.Count();
     }
 
     public void AddFigures(IDictionary<string, double> figures)
@@ -66,9 +68,10 @@ internal sealed class BusyScenario : IScenario
         figures["income_level"] = gm?.Current_Income_Level ?? 0;
         figures["object_level"] = gm?.Current_Object_Level ?? 0;
         _inFlight.AddFigures(figures);
+        _money.AddFigures(figures);
     }
 
-    public string Summary() => _inFlight.Summary();
+    public string Summary() => _inFlight.Summary() + Environment.NewLine + _money.Summary();
 
     /// <summary>Taps for the next frame, spread over the middle of the screen as a player's thumb would be.</summary>
     private void Tap(Engine engine)

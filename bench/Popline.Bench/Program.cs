@@ -1,84 +1,64 @@
 using System.Globalization;
 using System.Text.Json;
+using Popline.Cli;
+using Popline.Game.Controller;
 
 namespace Popline.Bench;
 
 /// <summary>
-/// Headless benchmarks. <c>dotnet run -c Release --project bench/Popline.Bench [-- --json]
-/// [--frames N] [--scenario NAME] [--stage N] [--threads N] [--deterministic] [--compare-raw]</c>.
-/// With --json it prints exactly one JSON object. A scene that does not hold (pieces lost from the
-/// bowl, or asleep) makes the run fail with exit code 1 and a line on standard error saying why.
-/// The scenario <c>sim</c> runs <c>--runs N</c> headless games side by side for <c>--minutes M</c>
-/// game minutes each, with <c>--threads N</c> physics threads each (1 unless given).
+/// Headless benchmarks. <c>dotnet run -c Release --project bench/Popline.Bench [-- options]</c>; the
+/// options are the table below (<c>--help</c> lists them). With --json it prints exactly one JSON
+/// object. A scene that does not hold (pieces lost from the bowl, or asleep) makes the run fail with
+/// exit code 1 and a line on standard error saying why; a bad option is one line and exit code 2.
 /// </summary>
 public static class Program
 {
     private const double FrameBudgetMs = 16.7;
 
-    private static readonly Func<IScenario>[] s_scenarios = [() => new BowlScenario(), () => new StageScenario(), () => new BusyScenario()];
+    // The goals the text output judges: our wrapper's step beside the library's own on the bowl, and
+    // the busy stage's speed against real time with either solver.
+    private const double WrapperRatioGoal = 1.10;
+    private const double BusyDeterministicGoal = 15;
+    private const double BusyRegularGoal = 25;
+    private const string SimScenario = "sim";
 
-    private static string Names => string.Join('|', s_scenarios.Select(s => s().Name));
+    private static readonly Func<BenchOptions, IScenario>[] s_scenarios =
+        [static _ => new BowlScenario(), static o => new StageScenario(o.Stage), static _ => new BusyScenario()];
+
+    private static readonly string[] s_names = [.. s_scenarios.Select(s => s(new BenchOptions()).Name), SimScenario];
+
+    // One row per option: the parse, --help and the refusals all come from it.
+    private static readonly OptionTable<BenchOptions> s_table = new OptionTable<BenchOptions>("Popline.Bench",
+            "Headless benchmarks: a scenario at 60 frames a second of virtual time, its physics step, frame and allocation figures.")
+        .Value<string>("--scenario", "NAME", $"what to run: {string.Join(", ", s_names)} (default bowl)", ReadScenario, static (o, v) => o with { Scenario = v })
+        .Value<int>("--frames", "N", "measured frames (each scenario has its own default)", ReadPositive, static (o, v) => o with { Frames = v })
+        .Value<int>("--threads", "N", "physics threads, 1 to 256 (default: from the machine; 1 for each game of sim)",
+            Values.Whole(1, 256), static (o, v) => o with { Threads = v })
+        .Flag("--deterministic", "solve in the mode that repeats, as seeded runs use", static o => o with { Deterministic = true })
+        .Value<int>("--stage", "N", "the stage the stage scenario shows, with the stages before it unlocked (default 0)",
+            Values.Whole(0, GameManager.StageCount - 1), static (o, v) => o with { Stage = v })
+        .Flag("--compare-raw", "bowl only: run the same bowl on the physics library alone, round for round with ours", static o => o with { CompareRaw = true })
+        .Value<int>("--runs", "N", "sim only: headless games side by side (default: one per core)", ReadPositive, static (o, v) => o with { Runs = v })
+        .Value<double>("--minutes", "M", "sim only: game minutes each game plays (default 5)", ReadMinutes, static (o, v) => o with { Minutes = v })
+        .Flag("--json", "print one JSON object instead of the text report", static o => o with { Json = true })
+        .HelpFlag("show this help", static o => o with { Help = true })
+        .Check(static o => o.CompareRaw && o.Scenario != "bowl" ? "option --compare-raw compares the bowl only" : null);
 
     public static int Main(string[] args)
     {
-        var options = new BenchOptions();
-        string scenarioName = "bowl";
-        int runs = Environment.ProcessorCount;
-        double minutes = 5;
-        for (int i = 0; i < args.Length; i++)
+        BenchOptions? options = s_table.Parse(args, new BenchOptions(), out string? error);
+        if (options is null)
         {
-            switch (args[i])
-            {
-                case "--json":
-                    options = options with { Json = true };
-                    break;
-                case "--deterministic":
-                    options = options with { Deterministic = true };
-                    break;
-                case "--compare-raw":
-                    options = options with { CompareRaw = true };
-                    break;
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int n) && n > 0:
-                    options = options with { Frames = n };
-                    i++;
-                    break;
-                case "--threads" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int t) && t is > 0 and <= 256:
-                    options = options with { Threads = t };
-                    i++;
-                    break;
-                case "--scenario" when i + 1 < args.Length:
-                    scenarioName = args[++i];
-                    break;
-                case "--stage" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int stage)
-                    && stage >= 0 && stage < Popline.Game.Controller.GameManager.StageCount:
-                    StageScenario.Stage = stage;
-                    i++;
-                    break;
-                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int runCount) && runCount > 0:
-                    runs = runCount;
-                    i++;
-                    break;
-                case "--minutes" when i + 1 < args.Length && double.TryParse(args[i + 1], CultureInfo.InvariantCulture, out double m) && m > 0:
-                    minutes = m;
-                    i++;
-                    break;
-                default:
-                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Options: --json, --frames N, --stage N (for the stage scenario), --threads N, --deterministic, --compare-raw, --scenario {Names}|sim, --runs N, --minutes M");
-                    return 2;
-            }
-        }
-        if (scenarioName == "sim") return SimBench.Run(runs, minutes, options.Threads ?? 1, options.Json);
-        IScenario? scenario = s_scenarios.Select(s => s()).FirstOrDefault(s => s.Name == scenarioName);
-        if (scenario is null)
-        {
-            Console.Error.WriteLine($"No scenario '{scenarioName}' (known: {Names}|sim).");
+            Console.Error.WriteLine($"bench: {error}");
             return 2;
         }
-        if (options.CompareRaw && scenario is not BowlScenario)
+        if (options.Help)
         {
-            Console.Error.WriteLine("--compare-raw compares the bowl only.");
-            return 2;
+            Console.WriteLine(s_table.Help);
+            return 0;
         }
+        if (options.Scenario == SimScenario) return SimBench.Run(options.Runs, options.Minutes, options.Threads ?? 1, options.Json);
+        IScenario scenario = s_scenarios.Select(s => s(options)).First(s => s.Name == options.Scenario);
 
         BenchResult r = BenchRunner.Run(scenario, options);
         if (options.Json) Console.WriteLine(Json(r));
@@ -86,6 +66,28 @@ public static class Program
         if (r.Failure is null) return 0;
         Console.Error.WriteLine($"bench: FAILED: scenario {r.Scenario}: {r.Failure}; its figures do not measure the scene they claim to.");
         return 1;
+    }
+
+    private static bool ReadScenario(string text, out string name, out string? problem)
+    {
+        name = text;
+        bool ok = s_names.Contains(text);
+        problem = ok ? null : $"'{text}' is not a scenario (known: {string.Join(", ", s_names)})";
+        return ok;
+    }
+
+    private static bool ReadPositive(string text, out int value, out string? problem)
+    {
+        bool ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+        problem = ok ? null : $"'{text}' is not a positive whole number";
+        return ok;
+    }
+
+    private static bool ReadMinutes(string text, out double minutes, out string? problem)
+    {
+        bool ok = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out minutes) && minutes > 0;
+        problem = ok ? null : $"'{text}' is not a positive number of minutes";
+        return ok;
     }
 
     private static string Json(BenchResult r)
@@ -130,7 +132,13 @@ public static class Program
         if (r.Raw is { } raw)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"raw library    median {raw.StepMedian:F3} ms a step; ours / raw {raw.Ratio:F3} (median of {raw.Rounds} rounds, {raw.RatioMin:F3}–{raw.RatioMax:F3}); {raw.Outside} raw pieces outside"));
+                $"raw library    median {raw.StepMedian:F3} ms a step; ours / raw {raw.Ratio:F3} (median of {raw.Rounds} rounds, {raw.RatioMin:F3}–{raw.RatioMax:F3}); {raw.Outside} raw pieces outside; goal ≤ {WrapperRatioGoal:F2}: {(raw.Ratio <= WrapperRatioGoal ? "met" : "MISSED")}"));
+        }
+        if (r.Scenario == "busy")
+        {
+            double goal = r.Deterministic ? BusyDeterministicGoal : BusyRegularGoal;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"goal           ≥ {goal:0}× real time with the {(r.Deterministic ? "deterministic" : "regular")} solver: {(r.RealtimeFactor >= goal ? "met" : "MISSED")}"));
         }
         if (r.Summary.Length > 0) Console.WriteLine(r.Summary);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -13,6 +13,9 @@ internal static class SimBench
 {
     private const int SplashFrames = 600;
 
+    /// <summary>Game minutes a wall minute that the simulator's load should reach, on one physics thread a run.</summary>
+    private const double GameMinutesGoal = 150;
+
     public static int Run(int runs, double minutes, int threads, bool json)
     {
         string? game = FindGame();
@@ -80,6 +83,7 @@ internal static class SimBench
                 scenario sim: {runs} headless runs side by side under bot=active, {frames / 3600.0:0.##} game minutes each{(takesThreads ? $", {threads} physics thread(s) each" : "")}, {Environment.ProcessorCount} cores
                 game time      {gameMinutes:0.#} game minutes in {wall * 60:0.#} wall seconds = {rate:0.#} game minutes per wall minute
                 busy           {pieces / Math.Max(1, runs - failed):0} pieces in flight at the end, per run (mean); {failed} run(s) failed
+                goal           ≥ {GameMinutesGoal:0} game minutes per wall minute: {(rate >= GameMinutesGoal ? "met" : "MISSED")}
                 """));
         }
         return failed == 0 ? 0 : 1;

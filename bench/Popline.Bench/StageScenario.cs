@@ -1,5 +1,5 @@
 using System.Globalization;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Game.Line;
 using Popline.Platform.Core;
@@ -12,12 +12,13 @@ namespace Popline.Bench;
 /// pool of a thousand pieces stays in flight: what the goal and the floor catcher return is shot again
 /// at once.
 /// </summary>
-internal sealed class StageScenario : IScenario
+internal sealed class StageScenario(int stage) : IScenario
 {
     private readonly InFlightCount _inFlight = new();
+    private readonly MoneyRate _money = new();
 
     /// <summary>The stage shown, with the stages before it unlocked.</summary>
-    public static int Stage { get; set; }
+    public int Stage { get; } = stage;
 
     public string Name => "stage";
 
@@ -41,15 +42,21 @@ internal sealed class StageScenario : IScenario
         gm.Money = 0;
     }
 
-    public void AfterFrame(Engine engine) => _inFlight.Count();
+    public void AfterFrame(Engine engine)
+    {
+        _inFlight.Count();
+        _money.Count();
+    }
 
     public void AddFigures(IDictionary<string, double> figures)
     {
         figures["stage"] = Stage;
         _inFlight.AddFigures(figures);
+        _money.AddFigures(figures);
     }
 
-    public string Summary() => string.Create(CultureInfo.InvariantCulture, $"stage          {Stage}") + Environment.NewLine + _inFlight.Summary();
+    public string Summary() =>
+        string.Create(CultureInfo.InvariantCulture, $"stage          {Stage}") + Environment.NewLine + _inFlight.Summary() + Environment.NewLine + _money.Summary();
 }
 
 /// <summary>Loads the game scene into a bench engine and runs its first frame, which sets up the stage.</summary>

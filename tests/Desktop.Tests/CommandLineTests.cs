@@ -42,6 +42,18 @@ public sealed class CommandLineTests
     [InlineData("--size -540x960", "--size: '-540x960'")]
     [InlineData("--size 100x960", "--size: '100x960' is outside")]
     [InlineData("--headless --size 540x960", "--size needs a window")]
+    [InlineData("-h=1", "-h takes no value")]
+    [InlineData("--frames ten --bogus", "--frames: 'ten'")]
+    [InlineData("--bogus --frames ten", "'--bogus'")]
+    [InlineData("--frames x --frames 5", "--frames: 'x'")]
+    [InlineData("--frames 5 --frames", "--frames needs a value")]
+    [InlineData("--frames 1 2", "'2'")]
+    [InlineData("--data-dir --bogus", "--data-dir needs a value")]
+    [InlineData("--data-dir= --headless", "--data-dir needs a value")]
+    [InlineData("@more-options.txt", "'@more-options.txt'")]
+    [InlineData("popline --headless", "'popline'")]
+    [InlineData("[suggest] --headless", "'[suggest]'")]
+    [InlineData("-- --headless", "'--'")]
     [InlineData("--lang fr", "--lang: 'fr' is not a language (zh or en)")]
     [InlineData("--lang", "--lang needs a value")]
     public void BadOption_GivesOneLineNamingIt(string line, string expected)
@@ -73,6 +85,14 @@ public sealed class CommandLineTests
         Assert.Equal(new WindowSize(400, 960), o.Size);
         Assert.False(o.RotatingOffers);
         Assert.Equal(Language.En, o.Language);
+    }
+
+    [Fact]
+    public void AnOptionGivenTwice_TakesTheLastValue()
+    {
+        HostOptions? o = CommandLine.Parse(["--frames", "10", "--seed=3", "--frames=20", "--seed", "-4"], out string? error);
+        Assert.Null(error);
+        Assert.Equal((20, -4), (o!.Frames, o.Seed));
     }
 
     [Fact]
@@ -118,6 +138,24 @@ public sealed class CommandLineTests
         SceneCatalog.Register(engine);
         foreach (SceneDefinition scene in engine.Scenes.BuildList)
             Assert.Contains(scene.Name, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Help_AndTheReadmeOptionsTable_NameEveryOption()
+    {
+        string[] readme = File.ReadAllLines(Path.Combine(Popline.RepositoryRoot, "README.md"));
+        int start = Array.IndexOf(readme, "## Running");
+        Assert.True(start >= 0, "the README has no Running section");
+        var documented = new List<string>();
+        for (int i = start + 1; i < readme.Length && !readme[i].StartsWith("## ", StringComparison.Ordinal); i++)
+        {
+            if (readme[i].StartsWith("| `--", StringComparison.Ordinal))
+                documented.Add(readme[i][3..readme[i].IndexOfAny([' ', '`'], 3)]);
+        }
+        Assert.Equal(CommandLine.Names.Order(), documented.Order());
+        // The balance simulator learns which options a build of the game takes by looking for "--name " in its help.
+        foreach (string name in CommandLine.Names)
+            Assert.Contains(name + " ", CommandLine.Usage);
     }
 
     [Fact]

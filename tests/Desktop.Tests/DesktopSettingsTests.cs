@@ -84,4 +84,24 @@ public sealed class DesktopSettingsTests
         "muted" => s.Muted.ToString(),
         _ => throw new ArgumentOutOfRangeException(nameof(key)),
     };
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public void ALinkOrAPipeAtTheTemporaryFile_IsMovedAside_AndTheSettingsAreKept(string what)
+    {
+        using var h = new HeadlessEngine();
+        string temp = Path.Combine(h.DataDirectory, DesktopSettings.FileName + ".tmp"), target = Path.Combine(h.DataDirectory, "mine.txt");
+        File.WriteAllText(target, "mine");
+        if (what == "link") File.CreateSymbolicLink(temp, target);
+        else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", temp)) mkfifo.WaitForExit();
+        var notes = new List<string>();
+
+        new DesktopSettings { Width = 600, Height = 900, X = 10, Y = 20 }.Save(h.DataDirectory, notes.Add);
+
+        Assert.Equal("mine", File.ReadAllText(target));
+        Assert.Single(notes, n => n.Contains("moved aside"));
+        DesktopSettings kept = DesktopSettings.Load(h.DataDirectory);
+        Assert.Equal((600, 900, 10), (kept.Width, kept.Height, kept.X));
+    }
 }

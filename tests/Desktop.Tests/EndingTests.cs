@@ -23,7 +23,8 @@ public sealed class EndingTests : IDisposable
     public void Signal_EndsTheRunLikeAClosedWindow_AndKeepsTheMoney(string signal, string logged)
     {
         string report = Path.Combine(_data, "report.json");
-        using Process game = StartPlaying("--report", report);
+        using PlayingGame playing = StartPlaying("--report", report);
+        Process game = playing.Process;
 
         Send(signal, game);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not end on the signal");
@@ -41,7 +42,8 @@ public sealed class EndingTests : IDisposable
     [Fact]
     public void SecondInstance_OnTheSameDataFolder_IsRefusedInOneLine_AndTheFirstPlaysOn()
     {
-        using Process first = StartPlaying();
+        using PlayingGame playing = StartPlaying();
+        Process first = playing.Process;
 
         (int code, string output) = Popline.Run(window: false, args: ["--headless", "--frames", "10", "--data-dir", _data]);
         Assert.Equal(2, code);
@@ -125,18 +127,43 @@ public sealed class EndingTests : IDisposable
         }
     }
 
-    /// <summary>A headless game tapping away, once it has started and played a little.</summary>
-    private Process StartPlaying(params string[] more)
+    /// <summary>A headless game tapping away, once it has started and played a little; killed when let go if it is still running, so a failed assertion leaves no game behind.</summary>
+    private PlayingGame StartPlaying(params string[] more)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in (string[])[Popline.Executable, "--headless", "--verbose", "--autoplay", "taps=4/s", "--data-dir", _data, .. more])
             start.ArgumentList.Add(a);
-        Process game = Process.Start(start)!;
-        while (game.StandardOutput.ReadLine() is { } line)
-            if (line.Contains("Started scene", StringComparison.Ordinal)) break;
-        // Headless, a real second is well over a minute of play.
-        game.WaitForExit(TimeSpan.FromSeconds(1.5));
-        return game;
+        var game = new PlayingGame(Process.Start(start)!);
+        try
+        {
+            while (game.Process.StandardOutput.ReadLine() is { } line)
+                if (line.Contains("Started scene", StringComparison.Ordinal)) break;
+            // Headless, a real second is well over a minute of play.
+            game.Process.WaitForExit(TimeSpan.FromSeconds(1.5));
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private sealed class PlayingGame(Process process) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public void Dispose()
+        {
+            try
+            {
+                if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            }
+            finally
+            {
+                Process.Dispose();
+            }
+        }
     }
 
     private static void Send(string signal, Process game)

@@ -5,7 +5,8 @@ namespace Popline.Desktop.Tests;
 
 public sealed partial class FontCoverageTests
 {
-    private static readonly string[] s_textFolders = ["src/Game", "src/Kit", "src/DevTools"];
+    // Beside the game, the kit and the developer tools: the caption tables of the engine (the test ads) and of the desktop.
+    private static readonly string[] s_textFolders = ["src/Game", "src/Kit", "src/DevTools", "src/Platform/Languages", "src/Desktop/Captions"];
 
     private static HashSet<int> Drawable()
     {

@@ -30,7 +30,11 @@ internal static class Popline
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
     /// <summary>Runs popline with <paramref name="args"/>; with <paramref name="window"/> it gets a display, real or virtual.</summary>
-    public static (int ExitCode, string Output) Run(bool window, string? removeDisplay = null, params string[] args)
+    public static (int ExitCode, string Output) Run(bool window, string? removeDisplay = null, params string[] args) =>
+        Run(TimeSpan.FromMinutes(3), window, removeDisplay, args);
+
+    /// <summary>As <see cref="Run(bool, string?, string[])"/>, for a run that may take longer than three minutes on a loaded machine.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, bool window, string? removeDisplay, string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && !HasDisplay)
@@ -47,14 +51,17 @@ internal static class Popline
         foreach (string a in args) start.ArgumentList.Add(a);
         if (removeDisplay is not null) start.Environment.Remove(removeDisplay);
         using Process p = Process.Start(start)!;
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
-        Task<string> error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        try
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("popline did not finish within three minutes.");
+            Task<string> output = p.StandardOutput.ReadToEndAsync();
+            Task<string> error = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(timeout)) throw new TimeoutException($"popline did not finish within {timeout.TotalMinutes} minutes.");
+            return (p.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
         }
-        return (p.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
     }
 
     private static string? FindOnPath(string name)

@@ -41,6 +41,7 @@ public sealed class RunTests
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         JsonElement r = doc.RootElement;
         Assert.Equal(offers, r.GetProperty("offer_mode").GetString());
+        Assert.Equal(0, r.GetProperty("wiring_missing").GetInt64());
         Assert.True(r.GetProperty("fevers_started").GetInt64() >= 1);
         Assert.True(r.GetProperty("fever_gauge").GetDouble() >= 0);
         JsonElement boosts = r.GetProperty("boosts_started");
@@ -78,7 +79,7 @@ public sealed class RunTests
         string data = Path.Combine(Path.GetTempPath(), "popline-plan-" + Guid.NewGuid().ToString("N"));
         string report = Path.Combine(data, "report.json");
         string[] args = ["--frames", "3600", "--autoplay", "taps=8/s,fever=on,boosts=on", "--data-dir", data, "--report", report];
-        (int code, string output) = Popline.Run(window, args: window ? args : ["--headless", .. args]);
+        (int code, string output) = Popline.Run(TimeSpan.FromMinutes(8), window, null, window ? args : ["--headless", .. args]);
         Assert.True(code == 0, output);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         return doc.RootElement.Clone();
@@ -92,7 +93,7 @@ public sealed class RunTests
         string report = Path.Combine(data, "report.json");
         // Long enough that the allocation figure starts after the ten-second warm-up, when the partner
         // stand-ins have finished starting up (a short run cuts the warm-up at its half).
-        (int code, string output) = Popline.Run(window: true, args: ["--scene", "demo", "--frames", "900", "--screenshot", shot, "--data-dir", data, "--report", report]);
+        (int code, string output) = Popline.Run(TimeSpan.FromMinutes(6), true, null, ["--scene", "demo", "--frames", "900", "--screenshot", shot, "--data-dir", data, "--report", report]);
         Assert.True(code == 0, output);
         // The window's frame (input, the engine, drawing, the interface) allocates nothing of ours
         // once past the warm-up; what remains is the physics library's own.

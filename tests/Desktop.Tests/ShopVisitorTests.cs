@@ -1,5 +1,5 @@
 using Popline.Desktop.Hosting;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Game.Shop;
 using Popline.Testing;

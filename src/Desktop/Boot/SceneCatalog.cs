@@ -1,5 +1,5 @@
 using Popline.DevTools;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Platform.Core;
 using Popline.Platform.Scene;
 using Vantrel;

@@ -7,4 +7,7 @@ internal enum HostCaption
     Volume,
     Muted,
     Unmuted,
+    SaveDiskFull,
+    SavePermissionDenied,
+    SaveDiskError,
 }

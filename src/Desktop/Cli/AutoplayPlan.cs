@@ -41,11 +41,11 @@ public sealed record AutoplayPlan(float TapsPerSecond)
     /// <summary>The scripted player to run, by its name in <see cref="BotCatalog"/>.</summary>
     public string? Bot { get; init; }
 
-    /// <summary>Reads a plan; null and a reason when the text is not one.</summary>
-    public static AutoplayPlan? Parse(string text, out string? error)
+    /// <summary>Reads a plan; false and the reason when the text is not one.</summary>
+    public static bool TryParse(string text, out AutoplayPlan plan, out string? error)
     {
         error = null;
-        AutoplayPlan? plan = null;
+        AutoplayPlan? read = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
@@ -55,21 +55,14 @@ public sealed record AutoplayPlan(float TapsPerSecond)
             Step? apply = null;
             foreach ((string name, Step step) in s_steps)
                 if (name == key) apply = step;
-            if (apply is null)
-            {
-                error = $"'{key}' is not a plan step (known: {Grammar})";
-                return null;
-            }
-            if (!seen.Add(key))
-            {
-                error = $"the step '{key}' is given more than once";
-                return null;
-            }
-            plan = apply(plan ?? new AutoplayPlan(0), value, out error);
-            if (plan is null) return null;
+            if (apply is null) error = $"'{key}' is not a plan step (known: {Grammar})";
+            else if (!seen.Add(key)) error = $"the step '{key}' is given more than once";
+            else read = apply(read ?? new AutoplayPlan(0), value, out error);
+            if (error is not null) break;
         }
-        if (plan is null) error = "the plan is empty (try taps=4/s)";
-        return plan;
+        if (read is null && error is null) error = "the plan is empty (try taps=4/s)";
+        plan = read!;
+        return error is null;
     }
 
     private static AutoplayPlan? Taps(AutoplayPlan plan, string value, out string? error)

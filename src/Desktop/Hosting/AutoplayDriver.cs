@@ -2,15 +2,17 @@ using System.Numerics;
 using Popline.Desktop.Bots;
 using Popline.Desktop.Cli;
 using Popline.Game.Controller;
+using Popline.Game.Screen;
 using Popline.Platform.Core;
+using Popline.Platform.Graphics;
 using Popline.Platform.UI;
 using Vantrel;
 
 namespace Popline.Desktop.Hosting;
 
 /// <summary>
-/// Plays an autoplay plan through input only, in frame time: taps around the middle of the screen
-/// (above the counter while the shop shows, clear of its buzzers), and, when the plan asks, taps on
+/// Plays an autoplay plan through input only, in frame time: taps around the middle of the line's
+/// area (above the counter while the shop shows, clear of its buzzers), and, when the plan asks, taps on
 /// the fever, boost and collect buttons where they are drawn and visits to the shop, or hands the
 /// frames to the plan's scripted player.
 /// </summary>
@@ -53,8 +55,13 @@ internal sealed class AutoplayDriver(AutoplayPlan plan, Engine engine, int seed)
         {
             _owed -= 1;
             Vector2 size = engine.ScreenSize;
-            (float low, float band) = _shop is { InShop: true } ? (0.62f, 0.25f) : (0.35f, 0.3f);
-            var point = new Vector2(size.X * (0.3f + 0.4f * Next()), size.Y * (low + band * Next()));
+            var region = new UiRectangle(0, 0, size.X, size.Y);
+            (float low, float band) = (0.35f, 0.3f);
+            if (_shop is { InShop: true }) (low, band) = (0.62f, 0.25f);
+            // On the line, as a player taps it: the screen's middle band can hold the order's collect button.
+            else if (Camera.Drawing(engine)?.GetComponent<CameraFit>() is { FittedArea: { Width: > 0, Height: > 0 } board })
+                (region, low, band) = (board, 0.3f, 0.4f);
+            var point = new Vector2(region.X + region.Width * (0.3f + 0.4f * Next()), region.Y + region.Height * (low + band * Next()));
             engine.Input.FeedTap(TapFinger, point);
             Taps++;
         }

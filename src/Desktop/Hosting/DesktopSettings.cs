@@ -120,18 +120,24 @@ internal sealed record DesktopSettings
         };
     }
 
-    public void Save(string dataDirectory)
+    /// <param name="note">Where a problem is said (the engine's diagnostics, which the kit does not silence); the app's log by default.</param>
+    public void Save(string dataDirectory, Action<string>? note = null)
     {
+        note ??= static line => AppLog.Warning(line);
         try
         {
             string path = Path.Combine(dataDirectory, FileName);
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
+            using (FileStream file = DataFiles.Open(temp, PosixFiles.OpenMode.New, out string? movedAside))
+            {
+                if (movedAside is not null) note(movedAside);
+                JsonSerializer.Serialize(file, this, DesktopSettingsJson.Default.DesktopSettings);
+            }
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            AppLog.Warning($"Could not keep the desktop settings: {e.Message}");
+            note($"Could not keep the desktop settings: {e.Message}");
         }
     }
 }

@@ -15,7 +15,7 @@ namespace Popline.Desktop.Hosting;
 /// </summary>
 internal sealed class HeadlessHost : IRunHost
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = GameTicks.TickTime;
 
     private readonly DrawBatches _batches = new();
 

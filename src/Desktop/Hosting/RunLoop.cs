@@ -2,6 +2,7 @@ using Popline.Desktop.Boot;
 using Popline.Desktop.Cli;
 using Popline.Platform.Core;
 using Popline.Platform.Logging;
+using Popline.Platform.Save;
 
 namespace Popline.Desktop.Hosting;
 
@@ -18,7 +19,7 @@ internal static class RunLoop
     public static int Run(HostOptions options, IRunHost host)
     {
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
-        using DataFolderLock? folderLock = DataFolderLock.TryTake(dataDirectory, out string? lockError);
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(dataDirectory, out string? lockError, out string? lockNote);
         if (folderLock is null)
         {
             Console.Error.WriteLine($"popline: {lockError}");
@@ -28,6 +29,7 @@ internal static class RunLoop
         {
             if (host.Open(options, dataDirectory) is { } refused) return refused;
             GameBoot.Started started = GameBoot.Start(options, host.Install);
+            if (lockNote is not null) started.Engine.Diagnostics.Note(lockNote);
             using EndRequests endings = EndRequests.Listen();
             return RunStarted(options, host, started, endings, dataDirectory);
         }
@@ -53,8 +55,10 @@ internal static class RunLoop
             while (!endings.Requested && !host.CloseRequested)
             {
                 bool last = options.Frames is { } limit && stats.Frames + 1 >= limit;
+                double before = engine.Clock.UnscaledTime;
                 host.Frame(engine, stats, autoplay, last);
-                recorder?.AfterFrame(engine.Clock.UnscaledDeltaTime);
+                // A window's frame may run several game ticks, or none.
+                recorder?.AfterFrame((float)(engine.Clock.UnscaledTime - before));
                 if (last) break;
             }
             host.AfterFrames(stats);
@@ -109,6 +113,13 @@ internal static class RunLoop
         if (host.Failure is { } failure)
         {
             Console.Error.WriteLine($"popline: {failure}");
+            exit = 1;
+        }
+        engine.Save.WaitForWrites();
+        if (engine.Save.LastFailure is { } lost)
+        {
+            // Said in the diagnostics when it happened; the exit code is what a script sees.
+            Console.Error.WriteLine($"popline: the last save did not land ({lost.Reason()}); play since the last save that did is not kept");
             exit = 1;
         }
         try

@@ -11,20 +11,23 @@ using Popline.Platform.App;
 using Popline.Platform.Core;
 using Popline.Platform.Languages;
 using Popline.Platform.Logging;
+using Popline.Platform.Save;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Popline.Desktop.Hosting;
 
 /// <summary>
-/// The windowed run: opens the window, feeds input, ticks the engine with the frame's time, draws
-/// the 3D pass and the interface, plays sound, and on the way out raises pause and quit, keeps the
-/// window's place and writes the screenshot and report asked for.
+/// The windowed run: opens the window, feeds input, ticks the engine as many times as the frame's
+/// time holds game ticks (<see cref="GameTicks"/>), draws the 3D pass and the interface, plays sound,
+/// and on the way out raises pause and quit, keeps the window's place and writes the screenshot and
+/// report asked for.
 /// </summary>
 internal sealed class WindowHost : IRunHost
 {
     public const double ScreenshotNoticeSeconds = 2;
     public const double VolumeNoticeSeconds = 1;
+    public const double SaveNoticeSeconds = 4;
     public const int VolumeStep = 10;
 
     public const string NoDisplayMessage =
@@ -42,6 +45,9 @@ internal sealed class WindowHost : IRunHost
     private readonly DrawBatches _batches = new();
     private readonly WindowInput _input = new();
     private readonly KeyTaps _keys = new();
+    private readonly GameTicks _ticks = new();
+    // Said once the run's log is open.
+    private string? _placeMoved;
     private bool _minimised, _focused = true;
     private int _targetFps = -1;
     private DesktopSettings _settings = new();
@@ -85,6 +91,7 @@ internal sealed class WindowHost : IRunHost
             Console.Error.WriteLine("popline: the window could not be opened (see the messages above); try --headless");
             return 2;
         }
+        if (_options.Size is null) _settings = settings = FitToMonitors(settings);
         if (settings.X is int x && settings.Y is int y) SetWindowPosition(x, y);
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         WindowIcon.Apply();
@@ -100,6 +107,7 @@ internal sealed class WindowHost : IRunHost
     public void Install(Engine engine, ILogHandler log)
     {
         _engine = engine;
+        if (_placeMoved is not null) AppLog.Info(_placeMoved);
         _log = log;
         _startLanguage = _options.Language ?? _settings.ChosenLanguage;
         engine.Language.Set(_startLanguage);
@@ -135,12 +143,18 @@ internal sealed class WindowHost : IRunHost
         WindowEvents(engine, ref _minimised, ref _focused);
         _keys.Collect();
         HandleHostKeys(engine);
+        // A save that did not land, on the writer thread or in the last frame: told once per kind.
+        if (engine.Save.TakeNotice() is { } notSaved) _overlay?.Show(SaveNotice(engine, notSaved), SaveNoticeSeconds);
         _overlay?.Update();
         engine.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         _input.BeforeFrame(engine, _keys);
-        float dt = stats.Frames == 0 ? 1f / 60f : GetFrameTime();
-        autoplay?.BeforeFrame(engine, dt);
-        engine.Tick(dt);
+        // Input fed on a frame that runs no tick waits in the engine's input for the next one.
+        int ticks = stats.Frames == 0 ? 1 : _ticks.Take(GetFrameTime());
+        for (int i = 0; i < ticks; i++)
+        {
+            autoplay?.BeforeFrame(engine, GameTicks.TickTime);
+            engine.Tick(GameTicks.TickTime);
+        }
         _audio?.Update();
 
         long d0 = Stopwatch.GetTimestamp();
@@ -174,7 +188,7 @@ internal sealed class WindowHost : IRunHost
         EndDrawing();
 
         stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, ourDraw, GC.GetAllocatedBytesForCurrentThread() - allocated - shotBytes,
-            engine.Physics.LibraryAllocatedBytes - library, dt);
+            engine.Physics.LibraryAllocatedBytes - library, ticks * GameTicks.TickTime);
         if (stats.Frames == 60) _measuredFrom = Stopwatch.GetTimestamp();
         else if (stats.Frames > 60) _measuredFrames++;
     }
@@ -202,7 +216,7 @@ internal sealed class WindowHost : IRunHost
             Vector2 position = GetWindowPosition();
             kept = kept with { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y };
         }
-        kept.Save(dataDirectory);
+        kept.Save(dataDirectory, _engine is { } engine ? engine.Diagnostics.Note : null);
     }
 
     public void Dispose()
@@ -213,6 +227,20 @@ internal sealed class WindowHost : IRunHost
         _fonts?.Dispose();
         if (_windowOpen) CloseWindow();
         _windowOpen = false;
+    }
+
+    private DesktopSettings FitToMonitors(DesktopSettings kept)
+    {
+        var monitors = new MonitorArea[GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            Vector2 at = GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+        }
+        DesktopSettings fitted = WindowPlace.Fit(kept, monitors, out string? moved);
+        _placeMoved = moved;
+        if (fitted.Width != kept.Width || fitted.Height != kept.Height) SetWindowSize(fitted.Width, fitted.Height);
+        return fitted;
     }
 
     private static void WindowEvents(Engine engine, ref bool minimised, ref bool focused)
@@ -261,6 +289,14 @@ internal sealed class WindowHost : IRunHost
             _overlay?.ShowMuted(_muted);
             _overlay?.Show(HostCaptions.Table[engine.Language.Current, _muted ? HostCaption.Muted : HostCaption.Unmuted], VolumeNoticeSeconds);
         }
+    }
+
+    /// <summary>The store's notice in the player's language: the kind of failure is the one whose line it is.</summary>
+    private static string SaveNotice(Engine engine, string notice)
+    {
+        foreach (SaveFailure failure in Enum.GetValues<SaveFailure>())
+            if (failure.Line() == notice) return HostCaptions.Table[engine.Language.Current, HostCaptions.Of(failure)];
+        return notice;
     }
 
     private void ApplyVolume()

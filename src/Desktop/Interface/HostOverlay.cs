@@ -33,13 +33,14 @@ internal sealed class HostOverlay
         canvas.MinimumScale = 0.42f;
         engine.Scenes.KeepAcrossLoads(root);
 
-        _notice = UiRect.Create(engine, "Notice", root, new Vector2(0.5f, 1f), new Vector2(0, -430), new Vector2(1000, 130)).SceneObject;
+        // In the strip between the shop button and the first boost button, where it hides no control.
+        _notice = UiRect.Create(engine, "Notice", root, new Vector2(0.5f, 1f), new Vector2(0, -522), new Vector2(1000, 84)).SceneObject;
         UiImage back = _notice.AddComponent<UiImage>();
         back.Sprite = s_pill;
         back.Color = new Color(0.1f, 0.07f, 0.05f, 0.8f);
         back.RaycastTarget = false;
-        _noticeText = UiRect.Create(engine, "Text", _notice, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(930, 120)).SceneObject.AddComponent<UiText>();
-        _noticeText.FontSize = 40;
+        _noticeText = UiRect.Create(engine, "Text", _notice, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(950, 80)).SceneObject.AddComponent<UiText>();
+        _noticeText.FontSize = 36;
         _noticeText.Color = Color.White;
         _noticeText.Bold = true;
         _notice.SetActive(false);

@@ -4,8 +4,8 @@ namespace Popline.Desktop.Text;
 
 /// <summary>
 /// Reads which code points a TrueType file can draw: those its character map lists whose glyph has
-/// an outline (a space needs none). Only the tables this needs are read: cmap (formats 4 and 12),
-/// head, maxp and loca.
+/// an outline (a space needs none), and how far each advances. Only the tables this needs are read:
+/// cmap (formats 4 and 12), head, maxp and loca, hhea and hmtx.
 /// </summary>
 internal static class TrueTypeGlyphs
 {
@@ -21,6 +21,27 @@ internal static class TrueTypeGlyphs
         var result = new HashSet<int>();
         foreach ((int cp, int glyph) in Mappings(font, cmap.Offset))
             if (HasOutline(font, loca.Offset, longOffsets, glyphCount, glyph) || (cp == ' ' && glyph > 0)) result.Add(cp);
+        return result;
+    }
+
+    /// <summary>
+    /// How far each mapped code point advances the pen, in ems (hhea and hmtx; glyphs past the last
+    /// full metric share its advance): what a line of text measures before any hinting.
+    /// </summary>
+    public static Dictionary<int, float> Advances(ReadOnlySpan<byte> font)
+    {
+        Dictionary<string, (int Offset, int Length)> tables = Tables(font);
+        if (!tables.TryGetValue("cmap", out var cmap) || !tables.TryGetValue("head", out var head)
+            || !tables.TryGetValue("hhea", out var hhea) || !tables.TryGetValue("hmtx", out var hmtx))
+            throw new InvalidDataException("No horizontal metrics (cmap, head, hhea or hmtx missing).");
+        float unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(font[(head.Offset + 18)..]);
+        int metrics = BinaryPrimitives.ReadUInt16BigEndian(font[(hhea.Offset + 34)..]);
+        var result = new Dictionary<int, float>();
+        foreach ((int cp, int glyph) in Mappings(font, cmap.Offset))
+        {
+            int at = hmtx.Offset + Math.Min(glyph, metrics - 1) * 4;
+            result[cp] = BinaryPrimitives.ReadUInt16BigEndian(font[at..]) / unitsPerEm;
+        }
         return result;
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Popline.DevTools.Interface;
-using Popline.Game.Content;
+using Popline.DevTools.Text;
+using Popline.Game.Art;
+using Popline.Game.Text;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
@@ -72,6 +74,7 @@ internal static class DemoHud
         UiButton upgrade = button.AddComponent<UiButton>();
         upgrade.Click.Add(money.Upgrade);
         UiText caption = Text(Element(engine, button, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(560, 80)), "加 产 量", 62, Color.White);
+        GameCaptions.Table.Bind(caption, GameCaption.PopcornUpgrade);
         caption.Bold = true;
         caption.Outline = true;
         caption.OutlineColor = new Color(0.75f, 0.38f, 0.1f);
@@ -97,7 +100,7 @@ internal static class DemoHud
         player.Play();
         raw.Texture = player.TargetTexture;
 
-        DevPanel.Caption(engine, root, Caption);
+        DevCaptions.Bind(DevPanel.Caption(engine, root, Caption), DevCaption.DemoCaption);
     }
 
     private static SceneObject Element(Engine engine, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>

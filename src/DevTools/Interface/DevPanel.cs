@@ -32,7 +32,7 @@ internal static class DevPanel
     {
         SceneObject panel = Element(engine, root, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -height / 2 - 30), new Vector2(1000, height));
         Image(panel, Paper.WithAlpha(0.9f));
-        UiText label = Text(engine, panel, "Text", Vector2.Zero, new Vector2(940, height - 20), text, 40, Ink);
+        UiText label = Text(engine, panel, "Text", Vector2.Zero, new Vector2(940, height - 20), text, 34, Ink);
         return label;
     }
 

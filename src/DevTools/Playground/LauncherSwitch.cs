@@ -1,6 +1,8 @@
+using Popline.DevTools.Text;
 using Popline.Game.Line.Launchers;
 using Popline.Platform.Effects;
 using Popline.Platform.Input;
+using Popline.Platform.Languages;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
@@ -32,7 +34,7 @@ internal sealed class LauncherSwitch : Component, IFrameUpdate
     {
         Set(Cannon, cannon);
         Set(Sling, !cannon);
-        if (Label is not null) Label.Content = cannon ? CannonLabel : SlingLabel;
+        if (Label is not null) CaptionText.Bind(Label, language => DevCaptions.Table[language, cannon ? DevCaption.CannonActive : DevCaption.SlingActive]);
     }
 
     private static void Set(Component? launcher, bool on)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Popline.DevTools.Interface;
 using Popline.DevTools.Scenery;
+using Popline.DevTools.Text;
 using Popline.Game.Line.Launchers;
 using Popline.Platform.Core;
 using Popline.Platform.Effects;
@@ -96,7 +97,7 @@ internal static class PlaygroundSceneBuilder
         Sling sling = BuildSling(engine);
 
         SceneObject screen = DevPanel.Screen(engine);
-        DevPanel.Caption(engine, screen, Caption);
+        DevCaptions.Bind(DevPanel.Caption(engine, screen, Caption), DevCaption.PlaygroundCaption);
         SceneObject modes = DevPanel.Element(engine, screen, "Modes", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(760, 70));
         DevPanel.Image(modes, DevPanel.Ink.WithAlpha(0.75f));
         UiText modeLabel = DevPanel.Text(engine, modes, "Label", Vector2.Zero, new Vector2(740, 60), LauncherSwitch.CannonLabel, 36, Color.White);

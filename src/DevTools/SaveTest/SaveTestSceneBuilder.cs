@@ -1,6 +1,7 @@
 using System.Numerics;
 using Popline.DevTools.Interface;
 using Popline.DevTools.Scenery;
+using Popline.DevTools.Text;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
@@ -20,7 +21,7 @@ internal static class SaveTestSceneBuilder
     {
         DevSolids.MainCamera(engine, new Vector3(0, 0, -10), Vector3.Zero, Color.FromHex("#E4E0D4"));
         SceneObject screen = DevPanel.Screen(engine);
-        DevPanel.Caption(engine, screen, Caption);
+        DevCaptions.Bind(DevPanel.Caption(engine, screen, Caption), DevCaption.SaveTestCaption);
 
         var o = new SceneObject(engine, "savetest");
         savetest test = o.AddComponent<savetest>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Popline.DevTools.Interface;
 using Popline.DevTools.Scenery;
+using Popline.DevTools.Text;
 using Popline.Game.Line.Snake;
 using Popline.Platform.Core;
 using Popline.Platform.Graphics;
@@ -90,7 +91,7 @@ internal static class SnakeSceneBuilder
         follow.Target = head.Transform;
 
         SceneObject screen = DevPanel.Screen(engine);
-        DevPanel.Caption(engine, screen, Caption, 150);
+        DevCaptions.Bind(DevPanel.Caption(engine, screen, Caption, 150), DevCaption.SnakeCaption);
     }
 
     /// <summary>Four low walls round the field, drawn only: the fence turns the head, so nothing needs to collide.</summary>

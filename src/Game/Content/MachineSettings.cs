@@ -1,3 +1,5 @@
+using Popline.Game.Builders;
+
 namespace Popline.Game.Content;
 
 /// <summary>The settings of one placed machine; each kind's builder has its own record, which names that builder.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Art;
 using Popline.Platform.Graphics;
 
 namespace Popline.Game.Content;

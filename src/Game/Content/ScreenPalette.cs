@@ -14,5 +14,8 @@ public static class ScreenPalette
     public static readonly Color Paddle = Color.FromHex("#5CC99A");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color Fever = Color.FromHex("#FF5E7E");
+
+    /// <summary>The veil over the screen behind a panel that holds the input.</summary>
+    public static readonly Color Dim = new(0.1f, 0.07f, 0.05f, 0.45f);
     public static readonly Color Cream = Color.FromHex("#FFF4D6");
 }

@@ -1,3 +1,5 @@
+using Popline.Game.Text;
+
 namespace Popline.Game.Content;
 
 /// <summary>
@@ -10,6 +12,6 @@ public sealed record StageDefinition(
     StageFigures Figures,
     StageLook Look,
     float ShotPower,
-    string CardCaption,
+    GameCaption CardCaption,
     BuzzerSet Buzzers,
     IReadOnlyList<MachinePlacement> Machines);

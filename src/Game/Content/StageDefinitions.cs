@@ -1,6 +1,8 @@
 using System.Numerics;
+using Popline.Game.Builders.Machines;
 using Popline.Game.Controller;
 using Popline.Game.Line;
+using Popline.Game.Text;
 using Popline.Platform.Graphics;
 using Popline.Platform.Tweens;
 
@@ -30,7 +32,7 @@ public static class StageDefinitions
             new StageFigures(PopcornMaxLevel: 40, PopcornBasePrice: 50, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
                 NextLevelPrice: 12_000_000, Background: new Color32(255, 224, 163)),
-            StageLook.Popcorn, ShotPower: 300f, CardCaption: GameManager.PopcornCaption, Buzzers: BuzzerSet.Plain, Machines:
+            StageLook.Popcorn, ShotPower: 300f, CardCaption: GameCaption.PopcornUpgrade, Buzzers: BuzzerSet.Plain, Machines:
         [
             Line("Feed belt", new Vector3(0, 0, 1.3f), new ConveyerBuilder.Settings(new Vector2(7f, 2f), 0.02f), Toward.Goal),
             Starter(-0.5f, 0.25f, -2f, 0f, 2f),
@@ -56,7 +58,7 @@ public static class StageDefinitions
             new StageFigures(PopcornMaxLevel: 40, PopcornBasePrice: 500, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 1_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 3_000, ObjectScope: 6, OffNum: 4,
                 NextLevelPrice: 350_000_000, Background: new Color32(150, 214, 230)),
-            StageLook.Jewel, ShotPower: 325f, CardCaption: GameManager.JewelryCaption, Buzzers: BuzzerSet.Gold, Machines:
+            StageLook.Jewel, ShotPower: 325f, CardCaption: GameCaption.JewelryUpgrade, Buzzers: BuzzerSet.Gold, Machines:
         [
             Line("Press", new Vector3(0, 0, -1f),
                 new CompressorBuilder.Settings(new Vector2(3.2f, 1.8f), 2.3f, 0.9f, 150f, 250f, static a => a.CoinMesh)),
@@ -79,7 +81,7 @@ public static class StageDefinitions
             new StageFigures(PopcornMaxLevel: 45, PopcornBasePrice: 5_000, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 25, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 10_000, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 30_000, ObjectScope: 6, OffNum: 3,
                 NextLevelPrice: null, Background: new Color32(246, 176, 208)),
-            StageLook.Candy, ShotPower: 350f, CardCaption: GameManager.PopcornCaption, Buzzers: BuzzerSet.Plain, Machines:
+            StageLook.Candy, ShotPower: 350f, CardCaption: GameCaption.PopcornUpgrade, Buzzers: BuzzerSet.Plain, Machines:
         [
             Line("Feed belt", new Vector3(0, 0, 1.5f), new ConveyerBuilder.Settings(new Vector2(7f, 1.8f), 0.025f), Toward.Goal),
             Line("Bobbing bumper", new Vector3(-2.7f, 0, -1.9f),

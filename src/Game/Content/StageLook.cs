@@ -1,3 +1,5 @@
+using Popline.Game.Art;
+using Popline.Game.Builders;
 using Popline.Game.Line;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
@@ -35,6 +37,22 @@ public sealed record StageLook(
 
     public Func<GameAssets, Material>? PieceColour { get; init; }
 
+    /// <summary>
+    /// The stage's pieces, as a share of the pieces' full size (<see cref="PiecePrefabs.PieceScale"/>),
+    /// body and look alike. A little smaller than full, a busy board's pieces flow through its
+    /// machines instead of jamming in them, and a step costs with the pieces on the board.
+    /// </summary>
+    public float PieceSize { get; init; } = 1;
+
+    /// <summary>
+    /// The size every stage uses: at nine tenths the busy first stage held about 380 pieces in flight
+    /// instead of 700 for 15 % more money, its step cost a third as much, and the boards still look full.
+    /// </summary>
+    public const float FlowingPieceSize = 0.9f;
+
+    /// <summary>The scale the stage's pieces are made at.</summary>
+    public float PieceScale => PiecePrefabs.PieceScale * PieceSize;
+
     /// <summary>The picture of the plain piece on the production card.</summary>
     public Func<GameAssets, Sprite> PieceIcon { get; init; } = static a => a.PopcornIcon;
 
@@ -55,6 +73,7 @@ public sealed record StageLook(
         Caps = PegCapStyle.Ball,
         DressSpawner = StageDressing.Kettle,
         DressBin = StageDressing.Stripes,
+        PieceSize = FlowingPieceSize,
     };
 
     /// <summary>A crystal cannon shooting gems into a treasure chest.</summary>
@@ -69,6 +88,7 @@ public sealed record StageLook(
         Caps = PegCapStyle.Gem,
         DressSpawner = StageDressing.CrystalCannon,
         DressBin = StageDressing.Straps,
+        PieceSize = FlowingPieceSize,
     };
 
     /// <summary>A gumball machine shooting wrapped sweets into a candy tub.</summary>
@@ -85,5 +105,6 @@ public sealed record StageLook(
         Caps = PegCapStyle.CandyBalls,
         DressSpawner = StageDressing.Gumball,
         DressBin = StageDressing.Stripes,
+        PieceSize = FlowingPieceSize,
     };
 }

@@ -1,4 +1,5 @@
 using Popline.Game.Line;
+using Popline.Game.Text;
 using Popline.Platform.Tweens;
 using Popline.Platform.UI;
 using Vantrel;
@@ -14,7 +15,10 @@ public sealed partial class GameManager
     public const int RV_Spawn = 0, RV_Income = 1, RV_Super = 2, RV_Gold = 3, RV_Count = 4;
 
     /// <summary>What a boost button reads while its boost is not running (the spaces are part of the look).</summary>
-    public static readonly IReadOnlyList<string> RV_Idle_Labels = ["产量X2", "收益 X2", "自动点 ", "金 色 "];
+    public static readonly IReadOnlyList<string> RV_Idle_Labels =
+        [GameCaptionsZh.Table[GameCaption.BoostSpawn], GameCaptionsZh.Table[GameCaption.BoostIncome], GameCaptionsZh.Table[GameCaption.BoostSuper], GameCaptionsZh.Table[GameCaption.BoostGold]];
+
+    private static readonly GameCaption[] s_boostCaptions = [GameCaption.BoostSpawn, GameCaption.BoostIncome, GameCaption.BoostSuper, GameCaption.BoostGold];
 
     /// <summary>The value of "Base_RV" in the "RV" event each boost reports when it starts.</summary>
     public static readonly IReadOnlyList<string> RV_Analytics_Values = ["Spawn", "Income", "AutoClick", "GoldPop"];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Screen;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
 using Popline.Platform.Scene;
@@ -53,6 +54,7 @@ public sealed partial class GameManager
     // The last values written into the per-frame captions, so an unchanged caption costs no new text.
     private double _shownMoney = double.NaN;
     private double[] _shownMps = [];
+    private PlayerKeys? _keys;
     private readonly int[] _shownBoost = [int.MinValue, int.MinValue, int.MinValue, int.MinValue];
     private int _shownOrderCount = int.MinValue;
     private int _shownOrderMax = int.MinValue;
@@ -157,6 +159,11 @@ public sealed partial class GameManager
     {
         InputState input = Engine.Input;
         if (input.TouchCount == 0) return;
+        if (PanelHoldsInput)
+        {
+            isClick = false;
+            return;
+        }
         _touch = input.GetTouch(0);
         switch (_touch.Phase)
         {
@@ -176,6 +183,15 @@ public sealed partial class GameManager
                 break;
         }
     }
+
+    /// <summary>
+    /// True while a panel over the screen (settings, the list of keys) is up: it takes every touch,
+    /// so none is a tap of the line or a drag of the view.
+    /// </summary>
+    public bool PanelHoldsInput => Holds(Setting_Panel) || Holds((_keys ??= GetComponent<PlayerKeys>())?.Help_Panel);
+
+    private static bool Holds(SceneObject? panel) =>
+        panel is not null && (panel.ActiveInHierarchy || panel.GetComponent<PanelBackdrop>() is { DismissedThisFrame: true });
 
     /// <summary>Switches the rotating view camera; switching it off puts the pivot back to zero.</summary>
     public void Cam_Rot()
@@ -216,7 +232,7 @@ public sealed partial class GameManager
             _shownBoost[i] = shown;
             if (!running)
             {
-                label.Content = RV_Idle_Labels[i];
+                label.Content = Caption(s_boostCaptions[i]);
                 continue;
             }
             int at = Captions.Append(buffer, 0, "00:");

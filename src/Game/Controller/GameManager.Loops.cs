@@ -1,8 +1,8 @@
 using Popline.Game.Save;
 using Popline.Platform.Diagnostics;
-using Popline.Platform.UI;
 using Popline.Platform.Graphics;
 using Popline.Platform.Routines;
+using Popline.Platform.UI;
 
 namespace Popline.Game.Controller;
 
@@ -20,6 +20,7 @@ public sealed partial class GameManager
         Init();
         _maincam = Camera.Main(Engine);
         MakeLists();
+        ListenToLanguage();
     }
 
     protected override void OnStart()
@@ -27,6 +28,7 @@ public sealed partial class GameManager
         _maincam ??= Camera.Main(Engine);
         if (isStore_Hide) Store_Button?.SceneObject.SetActive(false);
         SetButton();
+        CheckWiring();
         UnlockRequestedStages();
         for (int i = 0; i <= Current_Max_Stage_Level; i++)
         {
@@ -42,6 +44,7 @@ public sealed partial class GameManager
 
     protected override void OnDestroyed()
     {
+        StopListeningToLanguage();
         if (instance == this) instance = null;
     }
 
@@ -51,7 +54,7 @@ public sealed partial class GameManager
         _PlayTime = 0;
     }
 
-    /// <summary>What a run report shows of the game: the money, the stage on screen and its pieces in flight.</summary>
+    /// <summary>What a run report shows of the game: the money, the stage on screen, its pieces in flight, the timed features and what the screen's wiring missed.</summary>
     public void AddToReport(RunReport report)
     {
         report.Add("money", Money);
@@ -64,6 +67,7 @@ public sealed partial class GameManager
         report.Add("boosts_started", boosts);
         report.Add("orders_collected", OrdersCollected);
         report.Add("offer_mode", isRV_Hide ? "rotating" : "always");
+        report.Add("wiring_missing", (long)WiringMissing);
     }
 
     /// <summary>The per-frame refresh: play time, money per piece, income per second, captions and buttons.</summary>

@@ -1,3 +1,4 @@
+using Popline.Game.Text;
 using Popline.Platform.Logging;
 using Popline.Platform.Tweens;
 using Popline.Platform.UI;
@@ -9,13 +10,15 @@ public sealed partial class GameManager
     /// <summary>Local x the order panel slides to from <see cref="Order_x"/> when an order comes.</summary>
     public const float Order_Slide = 417f;
 
-    public const string TapOrderText = "点 {0}  下 ";
-    public const string SpawnOrderText = "卖  {0}金币";
-    public const string ColorOrderText = "+配料{0}";
-    public const string RewardText = "奖 励: {0}";
-    public const string CollectText = "收获 ${0}";
+    // The order captions in the default language; every language's are in the caption tables.
+    public const string TapOrderText = GameCaptionsZh.TapOrder;
+    public const string SpawnOrderText = GameCaptionsZh.SpawnOrder;
+    public const string ColorOrderText = GameCaptionsZh.ColorOrder;
+    public const string RewardText = GameCaptionsZh.OrderReward;
+    public const string CollectText = GameCaptionsZh.OrderCollect;
 
     private long _ordersCollected;
+    private bool _orderWritten;
     private bool _orderListsRefused;
 
     /// <summary>How many orders have been collected in this run.</summary>
@@ -58,16 +61,24 @@ public sealed partial class GameManager
         if (Check_Line_Img is not null) Check_Line_Img.FillAmount = 0;
         Reward_Money = Current_Up_Income * Reward_Scope * (Order_Num + 1);
         SetOrderTextShown(true);
+        Order_Max_Count = Order_State == Order.Tap ? Tap_Count[Order_Num] : Spawn_Count[Order_Num];
+        _orderWritten = true;
+        WriteOrderCaptions();
+    }
+
+    /// <summary>The order's target, reward and collect captions in the language in use.</summary>
+    private void WriteOrderCaptions()
+    {
         // Written into the captions' own buffers: a new order is no reason for the frame to allocate.
-        if (OrderText(2) is { } reward) Captions.SetCurrency(reward, RewardText, Reward_Money, 0);
-        if (OrderText(3) is { } collect) Captions.SetCurrency(collect, CollectText, Reward_Money, 0);
-        (Order_Max_Count, string text) = Order_State switch
+        if (OrderText(2) is { } reward) Captions.SetCurrency(reward, Caption(GameCaption.OrderReward), Reward_Money, 0);
+        if (OrderText(3) is { } collect) Captions.SetCurrency(collect, Caption(GameCaption.OrderCollect), Reward_Money, 0);
+        GameCaption target = Order_State switch
         {
-            Order.Tap => (Tap_Count[Order_Num], TapOrderText),
-            Order.Spawn => (Spawn_Count[Order_Num], SpawnOrderText),
-            _ => (Spawn_Count[Order_Num], ColorOrderText),
+            Order.Tap => GameCaption.TapOrder,
+            Order.Spawn => GameCaption.SpawnOrder,
+            _ => GameCaption.ColorOrder,
         };
-        if (OrderText(0) is { } target) Captions.SetNumber(target, text, Order_Max_Count);
+        if (OrderText(0) is { } text) Captions.SetNumber(text, Caption(target), Order_Max_Count);
     }
 
     /// <summary>The collect button: pays the reward, slides the panel away and starts the wait for the next order.</summary>

@@ -1,3 +1,4 @@
+using Popline.Game.Text;
 using Popline.Platform.UI;
 using Vantrel;
 
@@ -11,7 +12,8 @@ public sealed partial class GameManager
     /// <summary>Seconds the line saying a press was given up stays on screen.</summary>
     public const float Ad_Notice_Time = 2.5f;
 
-    public const string AdNotReadyText = "No ad right now - try again in a moment";
+    /// <summary>The notice in the default language; every language's is in the caption tables.</summary>
+    public const string AdNotReadyText = GameCaptionsZh.AdNotReady;
 
     /// <summary>The one line on the machine view that says a press for an ad was given up.</summary>
     public UiText? Ad_Notice;
@@ -69,7 +71,7 @@ public sealed partial class GameManager
         _pendingPress = null;
         RewardedPressesDropped++;
         if (Ad_Notice is null) return;
-        Ad_Notice.Content = AdNotReadyText;
+        Ad_Notice.Content = Caption(GameCaption.AdNotReady);
         Ad_Notice.SceneObject.SetActive(true);
         _noticeLeft = Ad_Notice_Time;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Popline.Game.Line;
+using Popline.Game.Text;
 using Popline.Game.Save;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -10,8 +11,8 @@ namespace Popline.Game.Controller;
 public sealed partial class GameManager
 {
     public const string StagePathPrefix = "Prefab/Stage/Stage_";
-    public const string PopcornCaption = "加 产 量";
-    public const string JewelryCaption = "Add Jewelry";
+    public const string PopcornCaption = GameCaptionsZh.PopcornUpgrade;
+    public const string JewelryCaption = GameCaptionsZh.JewelryUpgrade;
 
     /// <summary>Every upgrade of stage <paramref name="i"/> is at its cap: nothing on it is left to buy.</summary>
     public bool StageComplete(int i)
@@ -80,7 +81,7 @@ public sealed partial class GameManager
         {
             UiButton superFever = RV_Button_Group[2];
             superFever.Interactable = _spawner is not { isSuperFever: true };
-            ChildOf(superFever.SceneObject, 1)?.SetActive(true);
+            ChildOf(superFever.SceneObject, ScreenSlots.BoostLine)?.SetActive(true);
         }
 
         Stage_Income[i] = Current_Up_Income;
@@ -101,8 +102,7 @@ public sealed partial class GameManager
 
         _spawner?.DataSet();
 
-        if (Upgrade_Button.Count > 0 && ChildOf(Upgrade_Button[0].SceneObject, 1)?.GetComponent<UiText>() is { } caption)
-            caption.Content = Stages[i].CardCaption;
+        WriteStageCaption();
         NextLevel_Button?.SceneObject.SetActive(i < StageCount - 1);
         Previous_Button?.SceneObject.SetActive(i > 0);
         if (!isStore_Hide) _storemanager?.InitPool();

@@ -1,4 +1,5 @@
 using Popline.Game.Save;
+using Popline.Game.Text;
 using Popline.Platform.Effects;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -93,9 +94,9 @@ public sealed partial class GameManager
     /// <summary>Rewrites the three price captions, the income caption and the next-stage price.</summary>
     public void Check_Level_Price()
     {
-        SetText(Upgrade_Button_Text, 0, Current_Popcorn_Level >= Current_Popcorn_Max_Level ? "Max" : ToCurrencyString(Popcorn_Price, 0));
-        SetText(Upgrade_Button_Text, 1, Current_Income_Level >= Current_Income_Max_Level ? "Max" : ToCurrencyString(Income_Price, 0));
-        SetText(Upgrade_Button_Text, 2, Current_Object_Level >= Current_Obj_Max_Level ? "Max" : ToCurrencyString(Object_Price, 0));
+        SetText(Upgrade_Button_Text, 0, Current_Popcorn_Level >= Current_Popcorn_Max_Level ? Caption(GameCaption.AtCap) : ToCurrencyString(Popcorn_Price, 0));
+        SetText(Upgrade_Button_Text, 1, Current_Income_Level >= Current_Income_Max_Level ? Caption(GameCaption.AtCap) : ToCurrencyString(Income_Price, 0));
+        SetText(Upgrade_Button_Text, 2, Current_Object_Level >= Current_Obj_Max_Level ? Caption(GameCaption.AtCap) : ToCurrencyString(Object_Price, 0));
 
         if (Income_Text is not null)
         {
@@ -120,7 +121,7 @@ public sealed partial class GameManager
             bool incomeMax = Current_Income_Level >= Current_Income_Max_Level;
             bool incomeAffordable = !incomeMax && Money > Income_Price;
             SetLook(Upgrade_Button[1], incomeAffordable);
-            if (Income_Img.Count > 1 && ChildImage(Upgrade_Button[1], 1) is { } inner)
+            if (Income_Img.Count > 1 && ChildImage(Upgrade_Button[1], ScreenSlots.IncomePill) is { } inner)
                 inner.Sprite = Income_Img[incomeAffordable ? 0 : 1];
             SetChildShown(Upgrade_Button[1], ScreenSlots.IncomeAdBadge, !incomeMax && !incomeAffordable);
 

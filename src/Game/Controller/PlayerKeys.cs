@@ -6,8 +6,9 @@ namespace Popline.Game.Controller;
 
 /// <summary>
 /// Keys for what a desktop player does often. A key presses its button: it acts only while that
-/// button is shown and pressable, exactly as a click would, and is refused otherwise. H or F1
-/// shows and hides the list of keys.
+/// button is shown and pressable, exactly as a click would, and is refused otherwise (a panel over
+/// it, as the settings panel or the list of keys, refuses it too). H or F1 shows and hides the list
+/// of keys, and Esc puts it away.
 /// </summary>
 public sealed class PlayerKeys : Component, IFrameUpdate
 {
@@ -42,6 +43,12 @@ public sealed class PlayerKeys : Component, IFrameUpdate
     {
         InputState input = Engine.Input;
         if ((input.GetKeyDown(Key.H) || input.GetKeyDown(Key.F1)) && Help_Panel is { } help) help.SetActive(!help.ActiveSelf);
+        // The list covers every button, so no other key reaches one while it is up; Esc puts it away.
+        if (Help_Panel is { ActiveSelf: true } shown && input.GetKeyDown(Key.Escape))
+        {
+            shown.SetActive(false);
+            return;
+        }
         if (Manager is not { } gm) return;
         bool laidOut = false;
         foreach ((Key key, Func<GameManager, UiButton?> binding) in s_bindings)

@@ -15,6 +15,9 @@ public static class ScreenSlots
 
     public const int IncomePillText = 0;
 
+    /// <summary>Child of the production (first) upgrade button: its caption, which names what the stage makes.</summary>
+    public const int ProductionCaption = 1;
+
     /// <summary>Children of the popcorn and income upgrade buttons: the badge shown while an ad would buy the card.</summary>
     public const int PopcornAdBadge = 2;
 
@@ -28,12 +31,14 @@ public static class ScreenSlots
     /// <summary>Child of the next-stage button: its price caption.</summary>
     public const int NextLevelPrice = 0;
 
-    /// <summary>Children of the settings panel: its close button and the sound and vibration toggles.</summary>
+    /// <summary>Children of the settings panel: its close button, the sound and vibration toggles and the language button.</summary>
     public const int SettingClose = 1;
 
     public const int SettingSound = 2;
 
     public const int SettingVibe = 3;
+
+    public const int SettingLanguage = 4;
 
     /// <summary>Child of each stage button (child i of the stage selector is stage i): its income caption.</summary>
     public const int StageButtonText = 0;

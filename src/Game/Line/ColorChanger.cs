@@ -22,6 +22,12 @@ public sealed class ColorChanger : Component, ITriggerListener, IOrderCounter
     public Material[] _ChangeMat = [];
     public int TypeNum = 1;
     public float Floating_Max_Time = 0.3f;
+
+    /// <summary>
+    /// A gate's money text is drawn at this scale, smaller than the goal's (0.01): where two gates
+    /// and the goal pay at once, the goal's amount leads and the gates' do not carpet the machines.
+    /// </summary>
+    public const float GateTextScale = 0.0065f;
     public float Floating_Current_time;
     public GameManager? _gamemanager;
 
@@ -60,7 +66,7 @@ public sealed class ColorChanger : Component, ITriggerListener, IOrderCounter
         Vector3 p = piece.Transform.Position;
         var at = new Vector3(p.X, p.Y + 1, TextDepth);
         text.Position = at;
-        text.LocalScale = new Vector3(0.01f);
+        text.LocalScale = new Vector3(GateTextScale);
         text.SceneObject.SetActive(true);
         double amount = state == Popcorn.State.Type3 ? gm.temp_money * 3 : gm.temp_money;
         if (text.SceneObject.GetComponent<FloatingMoney>() is { } floating) floating.Show(gm.FloatingCaption(amount), at + s_rise);

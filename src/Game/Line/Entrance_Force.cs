@@ -10,6 +10,9 @@ public sealed class Entrance_Force : Component, ITriggerListener
     public float Min_Force = 5;
     public float Max_Force = 10;
 
+    /// <summary>The plate's face, which jumps at each kick so the kick is seen.</summary>
+    public MachinePunch? Plate;
+
     public void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(Popcorn.PieceTag) || other.AttachedRigidBody is not { } body) return;
@@ -18,5 +21,6 @@ public sealed class Entrance_Force : Component, ITriggerListener
         float f = Engine.Random.Range(Min_Force, Max_Force);
         body.AddForce(new Vector3(a * f, 0, b * f), ForceMode.Force);
         body.WakeUp();
+        Plate?.Punch();
     }
 }

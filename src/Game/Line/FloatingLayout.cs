@@ -1,4 +1,5 @@
 using System.Numerics;
+using Popline.Game.Screen;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -7,8 +8,8 @@ namespace Popline.Game.Line;
 
 /// <summary>
 /// Places the pictures of the floating money texts that are up (the children of the object it sits
-/// on, oldest first) once each, in their first frame: inside the view, and clear of the older texts
-/// and of the tap hint.
+/// on, oldest first) once each, in their first frame: inside the part of the screen the line was
+/// fitted into (so never behind the interface), and clear of the older texts and of the tap hint.
 /// </summary>
 public sealed class FloatingLayout : Component, ILateFrameUpdate
 {
@@ -20,7 +21,9 @@ public sealed class FloatingLayout : Component, ILateFrameUpdate
     public void OnLateUpdate()
     {
         if (Camera.Drawing(Engine) is not { } camera) return;
-        Vector2 view = Engine.ScreenSize;
+        Vector2 screen = Engine.ScreenSize;
+        UiRectangle view = camera.GetComponent<CameraFit>() is { FittedArea: { Width: > 0, Height: > 0 } area }
+            ? area : new UiRectangle(0, 0, screen.X, screen.Y);
         int taken = 0;
         if (Hint is { ActiveInHierarchy: true } hint)
         {

@@ -4,13 +4,18 @@ using Popline.Platform.UI;
 namespace Popline.Game.Line;
 
 /// <summary>
-/// Where a floating money text shows on the screen: inside the view, and beside (not over) the texts
-/// already up and the tap hint. Only the picture moves; where the text rises in the world is the goal's rule.
+/// Where a floating money text shows on the screen: inside the view (or the part of it the line has
+/// to itself, so no text goes behind the interface), and beside (not over) the texts already up and
+/// the tap hint. Only the picture moves; where the text rises in the world is the goal's rule.
 /// </summary>
 public static class FloatingPlacement
 {
     /// <summary>The screen offset that moves <paramref name="wanted"/> inside <paramref name="view"/> and off every rectangle of <paramref name="taken"/> it can.</summary>
-    public static Vector2 Offset(UiRectangle wanted, ReadOnlySpan<UiRectangle> taken, Vector2 view)
+    public static Vector2 Offset(UiRectangle wanted, ReadOnlySpan<UiRectangle> taken, Vector2 view) =>
+        Offset(wanted, taken, new UiRectangle(0, 0, view.X, view.Y));
+
+    /// <summary>The screen offset that moves <paramref name="wanted"/> inside <paramref name="view"/> and off every rectangle of <paramref name="taken"/> it can.</summary>
+    public static Vector2 Offset(UiRectangle wanted, ReadOnlySpan<UiRectangle> taken, UiRectangle view)
     {
         UiRectangle r = Clamp(wanted, view);
         for (int attempt = 0; attempt <= taken.Length; attempt++)
@@ -29,10 +34,12 @@ public static class FloatingPlacement
     }
 
     /// <summary>The rectangle moved the least that lies wholly inside the view (or is centred on it, if larger).</summary>
-    public static UiRectangle Clamp(UiRectangle r, Vector2 view)
+    public static UiRectangle Clamp(UiRectangle r, Vector2 view) => Clamp(r, new UiRectangle(0, 0, view.X, view.Y));
+
+    public static UiRectangle Clamp(UiRectangle r, UiRectangle view)
     {
-        float x = r.Width >= view.X ? (view.X - r.Width) * 0.5f : Math.Clamp(r.X, 0f, view.X - r.Width);
-        float y = r.Height >= view.Y ? (view.Y - r.Height) * 0.5f : Math.Clamp(r.Y, 0f, view.Y - r.Height);
+        float x = r.Width >= view.Width ? view.X + (view.Width - r.Width) * 0.5f : Math.Clamp(r.X, view.X, view.X + view.Width - r.Width);
+        float y = r.Height >= view.Height ? view.Y + (view.Height - r.Height) * 0.5f : Math.Clamp(r.Y, view.Y, view.Y + view.Height - r.Height);
         return r with { X = x, Y = y };
     }
 
@@ -46,5 +53,6 @@ public static class FloatingPlacement
         return -1;
     }
 
-    private static bool Inside(UiRectangle r, Vector2 view) => r.X >= 0 && r.Y >= 0 && r.X + r.Width <= view.X && r.Y + r.Height <= view.Y;
+    private static bool Inside(UiRectangle r, UiRectangle view) =>
+        r.X >= view.X && r.Y >= view.Y && r.X + r.Width <= view.X + view.Width && r.Y + r.Height <= view.Y + view.Height;
 }

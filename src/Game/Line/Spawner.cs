@@ -38,6 +38,8 @@ public sealed class Spawner : Component
     public int Start_Pool_Size = 300;
     public int Add_Pool_Size = 100;
     public int Max_Pool_Size = 1000;
+    /// <summary>The scale every piece of this spawner is made at, its stage's piece size; 0 keeps the prefab's own.</summary>
+    public float Piece_Scale;
     public bool isFever;
     public bool isSuperFever;
     public bool isGold;
@@ -102,6 +104,7 @@ public sealed class Spawner : Component
                 return;
             }
             SceneObject piece = Engine.Instantiate(prefab, Waiting_Pool);
+            if (Piece_Scale > 0) piece.Transform.LocalScale = new Vector3(Piece_Scale);
             piece.Transform.Position = at;
             piece.SetActive(false);
             Current_popcorn_count++;
@@ -242,7 +245,7 @@ public sealed class Spawner : Component
             hint.SetActive(true);
 
         InputState input = Engine.Input;
-        for (int i = 0; i < input.TouchCount; i++)
+        for (int i = 0; i < input.TouchCount && !gm.PanelHoldsInput; i++)
         {
             if (input.GetTouch(i).Phase != TouchPhase.Began) continue;
             gm.Vibe(0);

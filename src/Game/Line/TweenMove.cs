@@ -43,6 +43,9 @@ public sealed class TweenMove : Component, ITriggerListener, ILateFrameUpdate
     public Ease _ease = Ease.Linear;
     public UiText? _text;
 
+    /// <summary>The thrower's cup, flicked at each throw so the throw is seen; none for the other motions.</summary>
+    public MachinePunch? Cup;
+
     // The catches under way, each thrown in the frame its carry ends; kept in one list, so a catch allocates nothing.
     private readonly List<(RigidBody Piece, Tween Carry)> _catches = new(64);
 
@@ -97,6 +100,7 @@ public sealed class TweenMove : Component, ITriggerListener, ILateFrameUpdate
             piece.IsKinematic = false;
             piece.Velocity = Transform.Forward * ThrowSpeed;
             piece.WakeUp();
+            Cup?.Punch();
         }
     }
 

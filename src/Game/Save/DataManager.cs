@@ -34,6 +34,7 @@ public sealed class DataManager : Component, IAppPauseListener
 
     // The copy an autosave hands to the save store's writer thread, which reads it while the game goes on.
     private readonly GameData _writing = new();
+    private bool _listsFitted;
 
     /// <summary>Real seconds between the saves of a changed record that no pause or purchase has written.</summary>
     public const float AutoSaveSeconds = 30f;
@@ -119,6 +120,7 @@ public sealed class DataManager : Component, IAppPauseListener
     /// </summary>
     private GameData Repair(GameData data)
     {
+        FitLists(data);
         var repaired = new List<string>();
         Clamp(ref data.Max_Stage_Level, 0, GameManager.StageCount - 1, nameof(GameData.Max_Stage_Level), repaired);
         Clamp(ref data.Stage_Level, 0, GameManager.StageCount - 1, nameof(GameData.Stage_Level), repaired);
@@ -140,6 +142,25 @@ public sealed class DataManager : Component, IAppPauseListener
         return data;
     }
 
+    /// <summary>
+    /// A save from a build with another number of stages: its lists are padded with level 0 or cut to
+    /// this build's stages, the rest kept as saved, and the next save writes lists of this build's length.
+    /// </summary>
+    private void FitLists(GameData data)
+    {
+        int stages = GameManager.StageCount, written = data.Popcorn_Level.Count;
+        if (written == stages) return;
+        bool first = !_listsFitted;
+        _listsFitted = true;
+        foreach (List<int> levels in (List<int>[])[data.Popcorn_Level, data.Income_Level, data.Object_Level])
+        {
+            if (levels.Count > stages) levels.RemoveRange(stages, levels.Count - stages);
+            while (levels.Count < stages) levels.Add(0);
+        }
+        // Every stage set-up loads the record again until the next save writes it fitted: one line says it.
+        if (first) Engine.Diagnostics.Note($"The saved progress was written for {written} stage(s); this build has {stages}: its level lists were fitted (missing stages at level 0, stages past the last left out) and the rest kept as saved.");
+    }
+
     private static void Clamp(ref int value, int min, int max, string name, List<string> repaired)
     {
         int fitted = Math.Clamp(value, min, max);
@@ -150,7 +171,6 @@ public sealed class DataManager : Component, IAppPauseListener
 
     private static void ClampLevel(List<int> levels, int stage, int max, string name, List<string> repaired)
     {
-        while (levels.Count < GameManager.StageCount) levels.Add(0);
         int level = levels[stage];
         Clamp(ref level, 0, max, $"{name}[{stage}]", repaired);
         levels[stage] = level;

@@ -1,14 +1,14 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Popline.Game.Controller;
 using Popline.Platform.Save;
 
 namespace Popline.Game.Save;
 
 /// <summary>
 /// Judges a stored "GameData" record: whole only with exactly its six fields, each of its type (whole
-/// numbers for the stage and the levels, a list of one level per stage, a finite number of money);
-/// a salvage takes each field, or each level, from the first source where it reads.
+/// numbers for the stage and the levels, a list of levels, a finite number of money); lists
+/// of one length, other than this build's number of stages, are still whole, and is fitted when the record is used.
+/// A salvage takes each field, or each level, from the first source where it reads.
 /// </summary>
 internal sealed class GameDataReader : ISaveRecordReader<DataManager.GameData>
 {
@@ -54,6 +54,12 @@ internal sealed class GameDataReader : ISaveRecordReader<DataManager.GameData>
             if (problem.Length == 0) problem = $"'{s_fields[5]}' is not a finite number";
             return null;
         }
+        if (data.Income_Level.Count != data.Popcorn_Level.Count || data.Object_Level.Count != data.Popcorn_Level.Count)
+        {
+            // One list per upgrade, one entry per stage: no build writes them of different lengths.
+            problem = "the level lists differ in length";
+            return null;
+        }
         problem = "";
         return data;
     }
@@ -84,16 +90,17 @@ internal sealed class GameDataReader : ISaveRecordReader<DataManager.GameData>
     {
         levels = [];
         problem = "";
-        if (o[name] is JsonArray list && list.Count == GameManager.StageCount)
+        // A build with another number of stages writes lists of another length: whole all the same, fitted on load.
+        if (o[name] is JsonArray list)
         {
             foreach (JsonNode? item in list)
             {
                 if (!AsInt(item, out int level)) break;
                 levels.Add(level);
             }
-            if (levels.Count == GameManager.StageCount) return true;
+            if (levels.Count == list.Count) return true;
         }
-        problem = $"'{name}' is not a list of {GameManager.StageCount} whole numbers";
+        problem = $"'{name}' is not a list of whole numbers";
         return false;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Popline.Game.Controller;
 using Popline.Game.Line;
+using Popline.Game.Text;
 using Popline.Platform.Animation;
 using Popline.Platform.Scene;
 using Popline.Platform.Tweens;
@@ -9,7 +10,8 @@ namespace Popline.Game.Shop;
 
 public sealed partial class StoreManager
 {
-    public const string ClearCaption = "Clear!";
+    /// <summary>The clear caption in the default language; every language's is in the caption tables.</summary>
+    public const string ClearCaption = GameCaptionsZh.MissionClear;
     public const string GreetingFlag = "Greeting";
     public const string WaveFlag = "Wave";
     public const string WalkingFlag = "Walking";
@@ -82,7 +84,7 @@ public sealed partial class StoreManager
             .AppendInterval(ClearDelaySeconds)
             .AppendCallback(() =>
             {
-                if (serial == _missionSerial && Mission_Text is not null) Mission_Text.Content = ClearCaption;
+                if (serial == _missionSerial && Mission_Text is not null) Mission_Text.Content = GameCaptions.Of(Engine.Language.Current, GameCaption.MissionClear);
             })
             .AppendInterval(ClearShownSeconds)
             .AppendCallback(() => PayReward(serial, clearedCount))

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Popline.Platform.Logging;
+using Popline.Platform.Save;
 
 namespace Popline.Platform.Diagnostics;
 
@@ -18,7 +19,10 @@ public sealed class DiagnosticsLog
 
     private const long MaxFileBytes = 1 << 20;
 
+    private const int MaxHeldLines = 50;
+
     private readonly Lock _lock = new();
+    private readonly Queue<string> _unwritten = new();
     private readonly string? _folder;
     private readonly Func<double>? _clock;
     private int _exceptionsCaught;
@@ -82,14 +86,27 @@ public sealed class DiagnosticsLog
                 Directory.CreateDirectory(_folder!);
                 // Runs append, so a fault is still there after the next start; a file grown large starts over.
                 bool append = _started || !File.Exists(path) || new FileInfo(path).Length < MaxFileBytes;
-                using var writer = new StreamWriter(path, append);
+                using var writer = new StreamWriter(DataFiles.Open(path, append ? PosixFiles.OpenMode.Append : PosixFiles.OpenMode.Replace, out string? movedAside));
                 if (!_started) writer.WriteLine("--- run started ---");
                 _started = true;
+                if (movedAside is not null)
+                {
+                    AppLog.Warning(movedAside);
+                    Echo?.Invoke(movedAside);
+                    writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{seconds,9:0.000}] {movedAside}"));
+                }
+                while (_unwritten.TryPeek(out string? held))
+                {
+                    writer.WriteLine(held);
+                    _unwritten.Dequeue();
+                }
                 writer.WriteLine(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // The channel of last resort has nowhere further to report to; the app's log has the line.
+                // A full disk is the likeliest reason, and the line saying so is the one that matters
+                // most: held, and written ahead of the next line once the disk takes it.
+                if (_unwritten.Count < MaxHeldLines) _unwritten.Enqueue(line);
             }
         }
     }

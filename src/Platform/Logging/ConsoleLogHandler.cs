@@ -1,4 +1,5 @@
 using System.Globalization;
+using Popline.Platform.Save;
 
 namespace Popline.Platform.Logging;
 
@@ -38,14 +39,20 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
     {
         lock (_lock)
         {
-            _file?.Dispose();
+            DropFile();
             Directory.CreateDirectory(dataDirectory);
             FilePath = Path.Combine(dataDirectory, "popline.log");
             Rotate(dataDirectory);
-            _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read))
+            string? movedAside = null;
+            try
             {
-                AutoFlush = true,
-            };
+                _file = new StreamWriter(DataFiles.Open(FilePath, PosixFiles.OpenMode.Replace, out movedAside)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"popline: the log {FilePath} could not be opened ({e.Message}); this run's log goes to the console only");
+            }
+            if (movedAside is not null) Write(LogType.Warning, movedAside);
         }
     }
 
@@ -76,11 +83,20 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
 
     public void Dispose()
     {
-        lock (_lock)
+        lock (_lock) DropFile();
+    }
+
+    private void DropFile()
+    {
+        try
         {
             _file?.Dispose();
-            _file = null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What was left in its buffer could not be written either; the file has what it could take.
+        }
+        _file = null;
     }
 
     private void Write(LogType logType, string text)
@@ -94,7 +110,16 @@ public sealed class ConsoleLogHandler : ILogHandler, IDisposable
                 if (logType == LogType.Info) Console.Out.WriteLine(_file is null ? line : FirstLine(line));
                 else Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A disk that fills during play must not end the game through its log: the console goes on.
+                DropFile();
+                Console.Error.WriteLine($"popline: the log {FilePath} could not be written ({e.Message}); the rest of this run's log goes to the console only");
+            }
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class LocalPartners
     {
         ArgumentNullException.ThrowIfNull(engine);
         Engine = engine;
-        Journal = new AnalyticsJournal(engine.Clock, engine.DataDirectory);
+        Journal = new AnalyticsJournal(engine.Clock, engine.DataDirectory, engine.Diagnostics.Note);
         Mediation = new LocalAdMediation(engine);
         Analytics = new LocalAnalytics(Journal);
         Attribution = new LocalAttribution(Journal);

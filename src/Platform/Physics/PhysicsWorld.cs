@@ -51,6 +51,21 @@ public sealed partial class PhysicsWorld : IDisposable
         set => _world.Gravity = value.ToJ();
     }
 
+    /// <summary>
+    /// Solver and relaxation passes a step (the library's own default is 6 and 4). Fewer passes leave
+    /// resting pieces sunk a little deeper into each other, for a cheaper step on a crowded board.
+    /// </summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => _world.SolverIterations;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value.Solver, 1);
+            ArgumentOutOfRangeException.ThrowIfNegative(value.Relaxation);
+            _world.SolverIterations = value;
+        }
+    }
+
     /// <summary>Steps on the library's worker threads when the world is busy enough (regular and deterministic modes alike).</summary>
     public bool AllowMultithreading { get; set; } = true;
 

@@ -24,6 +24,9 @@ public sealed partial class SaveStore
     // A save of a few fields is a few hundred bytes; anything far larger is not ours.
     private const long MaxFileBytes = 4 << 20;
 
+    /// <summary>How many copies of saves that could not be used are kept, of each kind (damaged, unreadable).</summary>
+    public const int MaxKeptCopies = 10;
+
     private static readonly JsonSerializerOptions s_json = new()
     {
         IncludeFields = true,
@@ -36,6 +39,10 @@ public sealed partial class SaveStore
     private bool _dataFromBackup;
     private FileRead? _backup;
     private bool _backupFolderNoted;
+    // A primary file damaged by a key written twice: what still read of it, kept for a salvage.
+    private JsonObject? _partialPrimary;
+    // True when no backup read and the partial primary is what the store goes on from.
+    private bool _dataIsPartial;
     private readonly Lock _lock = new();
 
     public SaveStore(string filePath, DiagnosticsLog? diagnostics = null)
@@ -146,7 +153,15 @@ public sealed partial class SaveStore
 
         string from = _dataFromBackup ? BackupPath : FilePath;
         JsonNode? other = null;
-        if (!_dataFromBackup)
+        if (_dataFromBackup && _partialPrimary?[key] is { } newer)
+        {
+            // The damaged save is the newer one: its fields that read come first, the backup's fill in.
+            other = node;
+            node = newer;
+            problem = $"its record does not read whole, nor does the backup's: {problem}";
+            from = FilePath;
+        }
+        else if (!_dataFromBackup && !_dataIsPartial)
         {
             string? kept = MoveAside(FilePath, "damaged");
             JsonObject? backup = ReadBackup();
@@ -188,6 +203,8 @@ public sealed partial class SaveStore
     private JsonObject Read()
     {
         _dataFromBackup = false;
+        _dataIsPartial = false;
+        _partialPrimary = null;
         RemoveStaleTemporaryFiles();
         FileRead primary = ReadFile(FilePath);
         if (primary.Status == FileStatus.Read) return primary.Data!;
@@ -207,8 +224,13 @@ public sealed partial class SaveStore
             FileStatus.NotAFile => $"Save file {FilePath} is {primary.Problem}, not a file; it was kept as {kept ?? "(could not be moved)"}",
             _ => $"Save file {FilePath} is damaged ({primary.Problem}); it was kept as {kept ?? "(could not be moved)"}",
         };
-        Note(what + (backup is not null ? " and the backup was used." : " and a new record was started."));
-        if (backup is null) return [];
+        _partialPrimary = primary.Data;
+        Note(what + (backup is not null ? " and the backup was used." : primary.Data is not null ? " and what still reads of it was kept." : " and a new record was started."));
+        if (backup is null)
+        {
+            _dataIsPartial = primary.Data is not null;
+            return primary.Data ?? [];
+        }
         _dataFromBackup = true;
         return (JsonObject)backup.DeepClone();
     }
@@ -245,7 +267,8 @@ public sealed partial class SaveStore
         }
         try
         {
-            return new(FileStatus.Read, StrictJson.ParseObject(text));
+            JsonObject data = StrictJson.ParseObject(text, out string? twice);
+            return twice is null ? new(FileStatus.Read, data) : new(FileStatus.Damaged, data, $"the key '{twice}' appears twice");
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
@@ -258,24 +281,60 @@ public sealed partial class SaveStore
         if (PosixFiles.KindOf(path) == PosixFiles.Kind.Missing) return null;
         string directory = Path.GetDirectoryName(path)!;
         string stem = Path.GetFileNameWithoutExtension(path);
-        for (int n = 1; n < 1000; n++)
+        SortedDictionary<int, string> kept = KeptCopies(directory, stem, label);
+        int next = kept.Count == 0 ? 1 : kept.Keys.Last() + 1;
+        DropOldest(kept);
+        string target = Path.Combine(directory, next == 1 ? $"{stem}.{label}.json" : $"{stem}.{label}-{next}.json");
+        try
         {
-            string target = Path.Combine(directory, n == 1 ? $"{stem}.{label}.json" : $"{stem}.{label}-{n}.json");
-            if (PosixFiles.KindOf(target) != PosixFiles.Kind.Missing) continue;
+            // A rename keeps the file as it was, whatever it is, and needs no read access.
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            DamagedCopyPath = target;
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The copies moved aside under <paramref name="label"/>, by number: <c>save.damaged.json</c> is 1, <c>save.damaged-7.json</c> is 7.</summary>
+    private static SortedDictionary<int, string> KeptCopies(string directory, string stem, string label)
+    {
+        var kept = new SortedDictionary<int, string>();
+        string plain = $"{stem}.{label}.json", numbered = $"{stem}.{label}-";
+        foreach (string entry in Directory.EnumerateFileSystemEntries(directory, $"{stem}.{label}*.json"))
+        {
+            string name = Path.GetFileName(entry);
+            if (name == plain) kept[1] = entry;
+            else if (name.StartsWith(numbered, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(numbered.Length, name.Length - numbered.Length - ".json".Length), System.Globalization.NumberStyles.None, null, out int n)
+                && n > 1)
+                kept[n] = entry;
+        }
+        return kept;
+    }
+
+    /// <summary>Makes room for one more copy: the oldest plain files go, with a line each; anything else moved aside is left alone.</summary>
+    private void DropOldest(SortedDictionary<int, string> kept)
+    {
+        int count = kept.Count;
+        foreach (string oldest in kept.Values)
+        {
+            if (count < MaxKeptCopies) return;
+            if (new FileInfo(oldest).LinkTarget is not null || PosixFiles.KindOf(oldest) != PosixFiles.Kind.RegularFile) continue;
             try
             {
-                // A rename keeps the file as it was, whatever it is, and needs no read access.
-                if (Directory.Exists(path)) Directory.Move(path, target);
-                else File.Move(path, target);
-                DamagedCopyPath = target;
-                return target;
+                File.Delete(oldest);
+                count--;
+                Note($"Dropped the oldest copy of a save that could not be used, {oldest}: the newest {MaxKeptCopies} are kept.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return null;
+                return;
             }
         }
-        return null;
     }
 
     private bool Write()
@@ -288,17 +347,22 @@ public sealed partial class SaveStore
             _steps.WriteFlushed(temp, Data.ToJsonString(s_json));
             KeepBackup(folder);
             _steps.Replace(temp, FilePath);
-            _steps.FlushFolder(folder);
             _dataFromBackup = false;
+            _dataIsPartial = false;
+            _steps.FlushFolder(folder);
+            Landed();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Note($"Could not write the save file {FilePath}: {e.Message}");
+            Failed(SaveFailures.Of(e), e.Message);
             TryDelete(temp);
+            TryDelete(BackupTemporaryPath);
             return false;
         }
     }
+
+    private string BackupTemporaryPath => $"{BackupPath}.{Environment.ProcessId}.tmp";
 
     /// <summary>The current save becomes the backup, whole, before it is replaced; a save that is not a good file never does.</summary>
     private void KeepBackup(string folder)
@@ -310,11 +374,16 @@ public sealed partial class SaveStore
                 if (!_backupFolderNoted) Note($"The backup path {BackupPath} is not a file; saves go on without a backup.");
                 _backupFolderNoted = true;
                 return;
+            case PosixFiles.Kind.RegularFile when ReadBackup() is null:
+                Note($"The backup {BackupPath} did not read ({_backup!.Value.Problem}); the save before this one replaces it.");
+                break;
         }
-        string backupTemp = $"{BackupPath}.{Environment.ProcessId}.tmp";
+        string backupTemp = BackupTemporaryPath;
         _steps.CopyFlushed(FilePath, backupTemp);
         _steps.Replace(backupTemp, BackupPath);
         _backup = null;
+        // The backup is on disk before the save it keeps is replaced, so a failure from here on leaves both.
+        _steps.FlushFolder(folder);
     }
 
     /// <summary>A writer killed mid-save leaves its temporary file behind; once that process is gone, nothing needs it.</summary>

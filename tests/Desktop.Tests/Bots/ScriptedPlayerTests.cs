@@ -1,7 +1,7 @@
 using System.Globalization;
 using Popline.Desktop.Bots;
 using Popline.Desktop.Hosting;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Platform.UI;
 using Popline.Testing;

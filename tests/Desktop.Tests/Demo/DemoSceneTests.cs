@@ -1,7 +1,7 @@
 using System.Numerics;
 using Popline.Desktop.Rendering;
 using Popline.DevTools.Demo;
-using Popline.Game.Content;
+using Popline.Game.Art;
 using Popline.Platform.Graphics;
 using Popline.Platform.Input;
 using Popline.Platform.Physics;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
+using Popline.Game.Screen;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
@@ -38,7 +39,7 @@ public sealed class CameraFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void EveryPointOfTheLine_ShowsInsideTheWindow_BetweenTheInterfaceBars(int width, int height, string cameraName, float turn)
+    public void EveryPointOfTheLine_ShowsInsideTheAreaTheInterfaceLeaves_UnderTheTopBar(int width, int height, string cameraName, float turn)
     {
         _h.Engine.ScreenSize = new Vector2(width, height);
         if (cameraName == "Rot_Cam")
@@ -61,12 +62,14 @@ public sealed class CameraFitTests : IDisposable
         LineBounds line = Gm.Current_StageManager!.GetComponent<LineBounds>()!;
         var world = new Vector3[line.Points.Length];
         line.WorldPoints(world);
-        float bottom = ScreenBuilder.BottomBand * scale, top = height - ScreenBuilder.TopBand * scale;
+        UiRectangle area = cameraObject.GetComponent<CameraFit>()!.FittedArea;
+        Assert.True(area.X >= 0 && area.Max.X <= width && area.Y >= 0, $"{area} leaves the {width}x{height} window");
+        Assert.True(area.Max.Y <= height - ScreenBuilder.TopBand * scale, $"{area} reaches into the top bar");
         foreach (Vector3 p in world)
         {
             Vector3 s = camera.WorldToScreenPoint(p);
-            Assert.InRange(s.X, 0f, width);
-            Assert.InRange(s.Y, bottom - 0.5f, top + 0.5f);
+            Assert.InRange(s.X, area.X - 0.5f, area.Max.X + 0.5f);
+            Assert.InRange(s.Y, area.Y - 0.5f, area.Max.Y + 0.5f);
         }
     }
 

@@ -10,9 +10,9 @@ public sealed class DeterminismTests
     // worker threads and with sleeping bodies: the deterministic solver gives the same minute on any
     // number of threads.
     [Theory]
-    [InlineData(0, "47 pieces, money 1868, hash 1028CB12091C4F88")]
-    [InlineData(1, "60 pieces, money 6815, hash 88E02997179B58A9")]
-    [InlineData(2, "33 pieces, money 30615, hash 08975DBB8F4B1B54")]
+    [InlineData(0, "44 pieces, money 1827, hash AD40BB761B92958A")]
+    [InlineData(1, "56 pieces, money 7100, hash 38B16925EE9A79A8")]
+    [InlineData(2, "37 pieces, money 29940, hash 0009AD0CD1B43491")]
     public void SeededMinute_OnEachStage_WithEveryMachine_AndScriptedTaps_RepeatsExactly(int stage, string recorded)
     {
         string first = RunMinute(stage);

@@ -1,4 +1,4 @@
-using Popline.Game.Content;
+using Popline.Game.Art;
 using Popline.Platform.Graphics;
 using Popline.Testing;
 

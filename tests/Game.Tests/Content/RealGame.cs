@@ -1,3 +1,4 @@
+using Popline.Game.Builders;
 using Popline.Game.Content;
 using Popline.Game.Controller;
 using Popline.Testing;

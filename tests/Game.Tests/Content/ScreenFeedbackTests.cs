@@ -1,5 +1,6 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Screen;
+using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
 namespace Popline.Game.Tests.Content;
@@ -33,10 +34,11 @@ public sealed class ScreenFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void UnlockedStage_FlashesTheScreen_AndSlidesIn()
+    public void UnlockedStage_FlashesTheScreen_ShowsItsBanner_AndSlidesIn()
     {
         var gm = _game.Manager;
         UiImage flash = gm.Main_Canvas!.Transform.Find("Flash")!.SceneObject.GetComponent<UiImage>()!;
+        SceneObject banner = gm.Main_Canvas!.Transform.Find("Unlock_Banner")!.SceneObject;
         CameraFit fit = _game.Headless.Engine.Scenes.Find("Main Camera")!.GetComponent<CameraFit>()!;
         Assert.False(flash.Enabled);
 
@@ -46,10 +48,29 @@ public sealed class ScreenFeedbackTests : IDisposable
         _game.Headless.Tick(2);
         Assert.Equal(1, gm.Current_Max_Stage_Level);
         Assert.True(flash.Enabled);
+        Assert.True(banner.ActiveSelf);
         Assert.NotEqual(0f, fit.Offset.X);
 
         _game.Headless.TickSeconds(1f);
         Assert.False(flash.Enabled);
+        Assert.True(banner.ActiveSelf, "the banner went with the flash");
         Assert.Equal(Vector3.Zero, fit.Offset);
+        _game.Headless.TickSeconds(1f);
+        Assert.False(banner.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACardThatCouldNotBuy_InAWideWindow_ShakesAboutItsWidePlace()
+    {
+        var gm = _game.Manager;
+        _game.Headless.Engine.ScreenSize = new Vector2(1280, 720);
+        _game.Headless.Tick();
+        UiButton machines = gm.Upgrade_Button[2];
+        Vector2 wide = machines.GetComponent<UiRect>()!.Position;
+
+        gm.Money = 0;
+        machines.Press();
+        _game.Headless.TickSeconds(1f);
+        Assert.Equal(wide, machines.GetComponent<UiRect>()!.Position);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
+using Popline.Game.Screen;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
@@ -11,12 +12,12 @@ public sealed class ScreenLayoutTests
     private static readonly (int Width, int Height)[] s_windows =
         [(270, 480), (400, 960), (540, 960), (960, 540), (1280, 600), (1280, 1000), (1920, 1080)];
 
-    // Every window, with the shipped stages and with a fourth added.
+    // Every window, with the shipped stages and with one more added.
     public static TheoryData<int, int, bool> Windows()
     {
         var data = new TheoryData<int, int, bool>();
-        foreach (bool fourStages in new[] { false, true })
-            foreach ((int w, int h) in s_windows) data.Add(w, h, fourStages);
+        foreach (bool stageAdded in new[] { false, true })
+            foreach ((int w, int h) in s_windows) data.Add(w, h, stageAdded);
         return data;
     }
 
@@ -28,9 +29,9 @@ public sealed class ScreenLayoutTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Windows))]
-    public void MachineViewControls_WithEveryOfferOut_NeitherOverlapNorLeaveTheWindow(int width, int height, bool fourStages)
+    public void MachineViewControls_WithEveryOfferOut_NeitherOverlapNorLeaveTheWindow(int width, int height, bool stageAdded)
     {
-        using var game = new RealGame(startStage: 1, stages: fourStages ? FourStages.Stages : null);
+        using var game = new RealGame(startStage: 1, stages: stageAdded ? AddedStage.Stages : null);
         GameManager gm = game.Manager;
         gm.Current_Max_Stage_Level = GameManager.StageCount - 1;
         gm.Stage_Switch(1);
@@ -85,12 +86,12 @@ public sealed class ScreenLayoutTests
 
         game.Headless.Engine.ScreenSize = new Vector2(960, 540);
         game.Headless.Tick();
-        Assert.True(gm.Main_Canvas!.GetComponent<WideScreenLayout>()!.IsWide);
+        Assert.True(gm.Main_Canvas!.GetComponent<ScreenLayout>()!.IsWide);
         Assert.NotEqual(place, next.Position);
 
         game.Headless.Engine.ScreenSize = new Vector2(540, 960);
         game.Headless.Tick();
-        Assert.False(gm.Main_Canvas!.GetComponent<WideScreenLayout>()!.IsWide);
+        Assert.False(gm.Main_Canvas!.GetComponent<ScreenLayout>()!.IsWide);
         Assert.Equal((anchor, place, orderY), (next.AnchorMin, next.Position, order.Position.Y));
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Art;
 using Popline.Platform.Graphics;
 
 namespace Popline.Game.Tests.Content;

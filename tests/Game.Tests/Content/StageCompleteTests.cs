@@ -1,4 +1,4 @@
-using Popline.Game.Content;
+using Popline.Game.Screen;
 using Popline.Game.Controller;
 
 namespace Popline.Game.Tests.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Popline.Game.Content;
+using Popline.Game.Art;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Platform.Graphics;
 using Popline.Platform.Scene;

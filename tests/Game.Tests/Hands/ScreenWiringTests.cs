@@ -1,5 +1,7 @@
+using Popline.Game.Builders;
 using Popline.Game.Content;
 using Popline.Game.Controller;
+using Popline.Platform.Diagnostics;
 using Popline.Platform.Scene;
 using Popline.Platform.UI;
 
@@ -35,6 +37,49 @@ public sealed class ScreenWiringTests
         Assert.Equal(["Order", "Progress", "Reward", "Caption"], gm.Order_Text.Select(NameOf));
         Assert.Equal("Recive_Button", NameOf(gm.Recive_Button));
         Assert.Same(gm.Recive_Button!.Transform, gm.Order_Text[3]!.Transform.Parent);
+    }
+
+    [Fact]
+    public void ShippedScreen_MissesNothingAtStart_AndTheRunReportSaysSo()
+    {
+        using var screen = new GameScreen();
+        var report = new RunReport();
+        screen.Manager.AddToReport(report);
+
+        Assert.True(report.TryGet("wiring_missing", out object? missing));
+        Assert.Equal(0L, missing);
+        Assert.DoesNotContain(DiagnosticsLines(screen), line => line.Contains("wiring", StringComparison.Ordinal));
+    }
+
+    // A child the wiring reads taken off the screen before the game starts, and what the diagnostics then name.
+    public static TheoryData<string, string> LostChildren => new()
+    {
+        { "income pill text", "income caption" },
+        { "boost 2 label", "label of boost button 2" },
+        { "order collect caption", "text of the order panel 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LostChildren))]
+    public void ChildLostBeforeStart_IsWrittenToTheDiagnostics_AndCounted(string lost, string named)
+    {
+        using var screen = new GameScreen(beforeStart: gm => Detach(lost switch
+        {
+            "income pill text" => gm.Upgrade_Button[1].Transform.GetChild(ScreenSlots.IncomePill).GetChild(ScreenSlots.IncomePillText),
+            "boost 2 label" => gm.RV_Button_Group[2].Transform.GetChild(ScreenSlots.BoostLabel),
+            _ => gm.Order_Panel!.Transform.GetChild(ScreenSlots.OrderCollect).GetChild(ScreenSlots.OrderCollectCaption),
+        }));
+
+        Assert.InRange(screen.Manager.WiringMissing, 1, 3);
+        Assert.Contains(DiagnosticsLines(screen), line => line.Contains($"has no {named} where its wiring looks for it", StringComparison.Ordinal));
+    }
+
+    private static void Detach(Transform child) => child.SetParent(null, worldPositionStays: false);
+
+    private static string[] DiagnosticsLines(GameScreen screen)
+    {
+        string path = Path.Combine(screen.Headless.DataDirectory, DiagnosticsLog.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
     }
 
     [Fact]

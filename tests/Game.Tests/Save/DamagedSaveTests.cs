@@ -54,6 +54,8 @@ public sealed class DamagedSaveTests : IDisposable
         { "money-is-text.json", "truncated.json", 2, 5, 5, 1, 0, true },
         { "field-missing.json", "list-is-null.json", 2, 5, 5, 1, 9, true },
         { "truncated.json", null, 0, 0, 0, 0, 0, true },
+        // A key written twice with two values: that field starts new, every other one is kept.
+        { "duplicate-key.json", null, 2, 0, 0, 0, 0, true },
     };
 
     [Theory]

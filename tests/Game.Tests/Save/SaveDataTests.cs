@@ -93,6 +93,35 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal(GameFixture.PerStage(), data._gameData.Object_Level);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void ASaveFromABuildWithAnotherNumberOfStages_IsFitted_KeepsTheRest_AndSaysSo(int moreStages)
+    {
+        int written = GameManager.StageCount + moreStages;
+        string Levels(int start) => "[" + string.Join(", ", Enumerable.Range(start, written)) + "]";
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "save.json"),
+            $$"""{ "GameData": { "Max_Stage_Level": 1, "Stage_Level": 1, "Popcorn_Level": {{Levels(1)}}, "Income_Level": {{Levels(2)}}, "Object_Level": {{Levels(0)}}, "Money": 321 } }""");
+
+        using var engine = new HeadlessEngine(dataDirectory: _folder);
+        (GameManager gm, DataManager data) = Manager(engine);
+
+        int kept = Math.Min(written, GameManager.StageCount);
+        int[] Expected(int start) => [.. Enumerable.Range(start, kept), .. new int[GameManager.StageCount - kept]];
+        Assert.Equal((1, 321.0), (gm.Current_Max_Stage_Level, gm.Money));
+        Assert.Equal(Expected(1), data._gameData.Popcorn_Level);
+        Assert.Equal(Expected(2), data._gameData.Income_Level);
+        Assert.Equal(Expected(0), data._gameData.Object_Level);
+        Assert.Empty(Directory.GetFiles(_folder, "save.damaged*"));
+        Assert.Single(engine.Log.Of(LogType.Warning), w => w.Contains($"written for {written} stage(s)"));
+
+        data.Save_Data();
+        JsonNode stored = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "save.json")))!["GameData"]!;
+        Assert.Equal(GameManager.StageCount, stored["Popcorn_Level"]!.AsArray().Count);
+        Assert.NotNull(GameDataReader.Instance.ReadWhole(stored, out _));
+    }
+
     [Fact]
     public void ChangedRecord_IsSavedEveryThirtySecondsOfRealTime_WithoutAPause()
     {

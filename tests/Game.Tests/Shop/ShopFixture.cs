@@ -1,4 +1,5 @@
-using Popline.Game.Content;
+using Popline.Game.Art;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
 using Popline.Game.Shop;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Popline.Game.Content;
-using Popline.Game.Line;
+using Popline.Game.Builders;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Game.Shop;
 using Popline.Platform.Animation;
 using Popline.Platform.App;

@@ -100,7 +100,7 @@ public sealed partial class SaveStoreTests : IDisposable
         string temp = store.TemporaryPath, backupTemp = $"{store.BackupPath}.{Environment.ProcessId}.tmp";
         Assert.Equal(
             [$"write+flush {temp}", $"copy+flush {SavePath} -> {backupTemp}", $"rename {backupTemp} -> {store.BackupPath}",
-             $"rename {temp} -> {SavePath}", $"flush folder {_h.DataDirectory}"],
+             $"flush folder {_h.DataDirectory}", $"rename {temp} -> {SavePath}", $"flush folder {_h.DataDirectory}"],
             steps.Done);
         Assert.Equal(1, new SaveStore(store.BackupPath).Load("n", 0));
         Assert.Equal(2, new SaveStore(SavePath).Load("n", 0));
@@ -180,27 +180,36 @@ public sealed partial class SaveStoreTests : IDisposable
     {
         public List<string> Done { get; } = [];
 
+        /// <summary>A step that fails with the kernel's error number, as the disk would refuse it.</summary>
+        public (string Step, int Errno)? Refuse { get; set; }
+
+        private void Step(string name, string what)
+        {
+            Done.Add($"{name} {what}");
+            if (Refuse is { } refuse && refuse.Step == name) throw PosixFiles.Failure(refuse.Errno, name);
+        }
+
         public void WriteFlushed(string path, string text)
         {
-            Done.Add($"write+flush {path}");
+            Step("write+flush", path);
             DiskSaveSteps.Instance.WriteFlushed(path, text);
         }
 
         public void CopyFlushed(string from, string to)
         {
-            Done.Add($"copy+flush {from} -> {to}");
+            Step("copy+flush", $"{from} -> {to}");
             DiskSaveSteps.Instance.CopyFlushed(from, to);
         }
 
         public void Replace(string from, string to)
         {
-            Done.Add($"rename {from} -> {to}");
+            Step("rename", $"{from} -> {to}");
             DiskSaveSteps.Instance.Replace(from, to);
         }
 
         public void FlushFolder(string folder)
         {
-            Done.Add($"flush folder {folder}");
+            Step("flush folder", folder);
             DiskSaveSteps.Instance.FlushFolder(folder);
         }
     }

@@ -1,0 +1,53 @@
+namespace Popline.Game.Text;
+
+/// <summary>The game's captions in English, each short enough for the box its Chinese fills.</summary>
+public static class GameCaptionsEn
+{
+    internal static readonly Dictionary<GameCaption, string> Table = new()
+    {
+        [GameCaption.Tap] = "Tap!",
+        [GameCaption.FeverReady] = "Fever!",
+        [GameCaption.Fever] = "Fever time!",
+        [GameCaption.Unlock] = "New stage!",
+        [GameCaption.MachineUpgrade] = "Machine",
+        [GameCaption.IncomeUpgrade] = "Income",
+        [GameCaption.PopcornUpgrade] = "More Pop",
+        [GameCaption.JewelryUpgrade] = "Add Jewelry",
+        [GameCaption.AtCap] = "Max",
+        [GameCaption.Free] = "Free",
+        [GameCaption.NextStage] = "Next",
+        [GameCaption.PreviousStage] = "Back",
+        [GameCaption.Settings] = "Settings",
+        [GameCaption.Sound] = "Sound",
+        [GameCaption.Vibration] = "Vibration",
+        [GameCaption.VibrationNote] = "small screen shake",
+        [GameCaption.Language] = "Language",
+        [GameCaption.LanguageName] = "English",
+        [GameCaption.BoostSpawn] = "Pop X2",
+        [GameCaption.BoostIncome] = "Cash X2",
+        [GameCaption.BoostSuper] = "Auto",
+        [GameCaption.BoostGold] = "Gold",
+        [GameCaption.TapOrder] = "Tap {0} times",
+        [GameCaption.SpawnOrder] = "Make {0} pops",
+        [GameCaption.ColorOrder] = "Colour {0}",
+        [GameCaption.OrderReward] = "Reward: {0}",
+        [GameCaption.OrderCollect] = "Collect ${0}",
+        [GameCaption.MissionClear] = "Clear!",
+        [GameCaption.AdNotReady] = "No ad right now - try again in a moment",
+        [GameCaption.KeysTitle] = "Keys",
+        [GameCaption.KeyUpgrades] = "upgrades",
+        [GameCaption.KeyBoosts] = "boosts (an ad each)",
+        [GameCaption.KeyFever] = "fever",
+        [GameCaption.KeyRotatingView] = "rotating view",
+        [GameCaption.KeyView] = "shop / machine view",
+        [GameCaption.KeySettings] = "settings; closes a test ad",
+        [GameCaption.KeyStages] = "next / previous stage",
+        [GameCaption.KeyTap] = "tap where the pointer is",
+        [GameCaption.KeyShopCustomer] = "shop: next customer",
+        [GameCaption.KeyFullScreen] = "full screen",
+        [GameCaption.KeyScreenshot] = "screenshot",
+        [GameCaption.KeyVolume] = "volume down / up",
+        [GameCaption.KeyMute] = "mute",
+        [GameCaption.KeyList] = "this list",
+    };
+}
