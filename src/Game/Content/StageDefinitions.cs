@@ -27,11 +27,11 @@ public static class StageDefinitions
         // board within about ten minutes, as the boosts fill it for one who takes them all: from then
         // on the two differ only by what the boosts add to each piece (about five times), not by a
         // hundred. Every player moves on once its income card costs about as much as the unlock, so the
-        // unlock (12M) sets when: a little over 4 minutes for the active player, 17-20 for the casual one.
+        // unlock (18M) sets when: about 4 minutes for the active player, 18-19 for the casual one.
         new(
             new StageFigures(PopcornMaxLevel: 40, PopcornBasePrice: 50, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 1, PieceMoneyScope: 1.1f,
                 IncomeBasePrice: 100, IncomeScope: 1.2f, ObjectMaxLevel: 5, ObjectBasePrice: 300, ObjectScope: 6, OffNum: 3,
-                NextLevelPrice: 12_000_000, Background: new Color32(255, 224, 163)),
+                NextLevelPrice: 18_000_000, Background: new Color32(255, 224, 163)),
             StageLook.Popcorn, ShotPower: 300f, CardCaption: GameCaption.PopcornUpgrade, Buzzers: BuzzerSet.Plain, Machines:
         [
             Line("Feed belt", new Vector3(0, 0, 1.3f), new ConveyerBuilder.Settings(new Vector2(7f, 2f), 0.02f), Toward.Goal),
