@@ -52,7 +52,7 @@ public static class StageDefinitions
         // Five times the money per piece, ten times the prices, while stage 0 earns on unseen; the jewel
         // gate (level 4) stands where the starter pegs were. Popcorn as on stage 0, so the board fills
         // again within minutes of arriving. The unlock (350M) is the income card's price near
-        // level 70: about twelve minutes after arriving for the active player, forty-odd for the
+        // level 70: about nine minutes after arriving for the active player, fifty for the
         // casual one.
         new(
             new StageFigures(PopcornMaxLevel: 40, PopcornBasePrice: 500, PopcornScope: 1.3f, IncomeMaxLevel: 100, PieceBaseMoney: 5, PieceMoneyScope: 1.1f,
