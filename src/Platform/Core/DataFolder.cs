@@ -43,7 +43,7 @@ public static class DataFolder
                 return Join(home, "Library/Application Support/Popline", '/');
             default:
             {
-                // The base directory specification tells to ignore a relative XDG_DATA_HOME.
+                // The XDG base-directory rules say a relative XDG_DATA_HOME is to be ignored.
                 string root = Absolute(environment("XDG_DATA_HOME"), windows: false) ?? Join(home, ".local/share", '/');
                 return Join(root, "popline", '/');
             }
