@@ -89,14 +89,7 @@ public sealed partial class ScreenBuilder
     /// </summary>
     private void BuildSettings(GameManager gm)
     {
-        var canvas = Node("Setting_Canvas", null);
-        Canvas settingsCanvas = canvas.AddComponent<Canvas>();
-        settingsCanvas.SortingOrder = 20;
-        settingsCanvas.MinimumScale = MinimumScale;
-        UiImage dim = Image("Setting_Panel", canvas, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
-        dim.GetComponent<UiRect>()!.Stretch();
-        dim.Color = ScreenPalette.Dim;
-        SceneObject panel = dim.SceneObject;
+        (SceneObject canvas, SceneObject panel) = DimmedPanel("Setting_Canvas", "Setting_Panel", sortingOrder: 20);
         panel.AddComponent<PanelBackdrop>().Dismissed.Add(gm.Setting_OnOff);
 
         SceneObject card = Image("Card", panel, s_centre, new Vector2(0, -95), new Vector2(720, 790), assets.Panel).SceneObject;
@@ -173,6 +166,19 @@ public sealed partial class ScreenBuilder
         if (at != position)
             throw new InvalidOperationException($"'{element.SceneObject.Name}' is child {at} of its parent, but the wiring reads it at child {position}.");
         return element;
+    }
+
+    /// <summary>A canvas of its own above the screen, holding a panel that dims everything under it.</summary>
+    private (SceneObject Canvas, SceneObject Panel) DimmedPanel(string canvasName, string panelName, int sortingOrder)
+    {
+        var canvas = Node(canvasName, null);
+        Canvas layer = canvas.AddComponent<Canvas>();
+        layer.SortingOrder = sortingOrder;
+        layer.MinimumScale = MinimumScale;
+        UiImage dim = Image(panelName, canvas, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
+        dim.GetComponent<UiRect>()!.Stretch();
+        dim.Color = ScreenPalette.Dim;
+        return (canvas, dim.SceneObject);
     }
 
     private SceneObject Node(string name, SceneObject? parent, Vector2 anchor = default, Vector2 position = default, Vector2 size = default)

@@ -56,14 +56,7 @@ public sealed partial class ScreenBuilder
     private void BuildKeyHelp(GameManager gm)
     {
         const float Line = 64f;
-        var canvas = Node("Keys_Canvas", null);
-        Canvas keysCanvas = canvas.AddComponent<Canvas>();
-        keysCanvas.SortingOrder = 30;
-        keysCanvas.MinimumScale = MinimumScale;
-        UiImage dim = Image("Keys_Panel", canvas, s_centre, Vector2.Zero, Vector2.Zero, assets.Plain);
-        dim.GetComponent<UiRect>()!.Stretch();
-        dim.Color = ScreenPalette.Dim;
-        SceneObject panel = dim.SceneObject;
+        (SceneObject canvas, SceneObject panel) = DimmedPanel("Keys_Canvas", "Keys_Panel", sortingOrder: 30);
         float height = 190 + KeyLines.Count * Line;
         UiImage card = Image("Card", panel, s_centre, new Vector2(0, 40), new Vector2(980, height), assets.Panel);
         float top = height / 2f;
