@@ -8,6 +8,9 @@ internal sealed record BenchOptions
     /// <summary>The stage the stage scenario shows.</summary>
     public int Stage { get; init; }
 
+    /// <summary>The popcorn level the busy scenario holds; the stage's cap when unset.</summary>
+    public int? PopcornLevel { get; init; }
+
     /// <summary>Games side by side in the sim scenario.</summary>
     public int Runs { get; init; } = Environment.ProcessorCount;
 

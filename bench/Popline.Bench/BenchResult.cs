@@ -24,7 +24,15 @@ internal sealed record BenchResult(
     RawComparison? Raw,
     string? Failure,
     IReadOnlyDictionary<string, double> Figures,
-    string Summary);
+    string Summary)
+{
+    /// <summary>
+    /// How many times faster than real time the frames would run if they did nothing but the physics
+    /// library's own work, at its median: the most any change on our side of a step could reach.
+    /// </summary>
+    public double LibraryBoundRealtimeFactor =>
+        LibraryStepMedian <= 0 || Steps == 0 ? double.PositiveInfinity : 1000.0 / 60 / (LibraryStepMedian * Steps / Frames);
+}
 
 /// <summary>The bowl on the physics library alone, measured in rounds between ours.</summary>
 /// <param name="StepMedian">Median of every raw step.</param>

@@ -9,9 +9,9 @@ namespace Popline.Bench;
 /// Stage 0 far into a session, played: the popcorn level at its cap, income level 50, all five
 /// machine objects, and a player tapping ten times a second, which keeps most of the pool in
 /// flight. Measured over a minute of game time, for how many times faster than real time a
-/// headless run goes.
+/// headless run goes. A lower popcorn level measures a lighter board, such as a casual player's.
 /// </summary>
-internal sealed class BusyScenario : IScenario
+internal sealed class BusyScenario(int? popcornLevel) : IScenario
 {
     private const int IncomeLevel = 50;
     private const float TapsPerSecond = 10f;
@@ -20,6 +20,7 @@ internal sealed class BusyScenario : IScenario
 
     private readonly InFlightCount _inFlight = new();
     private readonly MoneyRate _money = new();
+    private readonly DeepOverlapCensus _overlaps = new();
     private int _warmed;
     private double _owedTaps;
     private uint _rng = 0x2545F491u;
@@ -34,7 +35,8 @@ internal sealed class BusyScenario : IScenario
     {
         GameManager gm = GameScene.Load(engine);
         gm.Money = 1e30;
-        while (gm.Current_Popcorn_Level < gm.Current_Popcorn_Max_Level) gm.Popcorn_Upgrade();
+        int popcorn = Math.Min(popcornLevel ?? gm.Current_Popcorn_Max_Level, gm.Current_Popcorn_Max_Level);
+        while (gm.Current_Popcorn_Level < popcorn) gm.Popcorn_Upgrade();
         while (gm.Current_Income_Level < IncomeLevel) gm.Income_Upgrade();
         while (gm.Current_Object_Level < gm.Current_Obj_Max_Level) gm.Obj_Upgrade();
         gm.Money = 0;
@@ -59,6 +61,7 @@ internal sealed class BusyScenario : IScenario
         Tap(engine);
         _inFlight.Count();
         _money.Count();
+        _overlaps.Count();
     }
 
     public void AddFigures(IDictionary<string, double> figures)
@@ -69,9 +72,10 @@ internal sealed class BusyScenario : IScenario
         figures["object_level"] = gm?.Current_Object_Level ?? 0;
         _inFlight.AddFigures(figures);
         _money.AddFigures(figures);
+        _overlaps.AddFigures(figures);
     }
 
-    public string Summary() => _inFlight.Summary() + Environment.NewLine + _money.Summary();
+    public string Summary() => _inFlight.Summary() + Environment.NewLine + _money.Summary() + Environment.NewLine + _overlaps.Summary();
 
     /// <summary>Taps for the next frame, spread over the middle of the screen as a player's thumb would be.</summary>
     private void Tap(Engine engine)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Popline.Cli;
+using Popline.Game.Content;
 using Popline.Game.Controller;
 
 namespace Popline.Bench;
@@ -23,7 +24,7 @@ public static class Program
     private const string SimScenario = "sim";
 
     private static readonly Func<BenchOptions, IScenario>[] s_scenarios =
-        [static _ => new BowlScenario(), static o => new StageScenario(o.Stage), static _ => new BusyScenario()];
+        [static _ => new BowlScenario(), static o => new StageScenario(o.Stage), static o => new BusyScenario(o.PopcornLevel)];
 
     private static readonly string[] s_names = [.. s_scenarios.Select(s => s(new BenchOptions()).Name), SimScenario];
 
@@ -37,12 +38,15 @@ public static class Program
         .Flag("--deterministic", "solve in the mode that repeats, as seeded runs use", static o => o with { Deterministic = true })
         .Value<int>("--stage", "N", "the stage the stage scenario shows, with the stages before it unlocked (default 0)",
             Values.Whole(0, GameManager.StageCount - 1), static (o, v) => o with { Stage = v })
+        .Value<int>("--popcorn-level", "N", "busy only: the popcorn level held, to measure a lighter board (default: the stage's cap)",
+            Values.Whole(0, StageDefinitions.All[0].Figures.PopcornMaxLevel), static (o, v) => o with { PopcornLevel = v })
         .Flag("--compare-raw", "bowl only: run the same bowl on the physics library alone, round for round with ours", static o => o with { CompareRaw = true })
         .Value<int>("--runs", "N", "sim only: headless games side by side (default: one per core)", ReadPositive, static (o, v) => o with { Runs = v })
         .Value<double>("--minutes", "M", "sim only: game minutes each game plays (default 5)", ReadMinutes, static (o, v) => o with { Minutes = v })
         .Flag("--json", "print one JSON object instead of the text report", static o => o with { Json = true })
         .HelpFlag("show this help", static o => o with { Help = true })
-        .Check(static o => o.CompareRaw && o.Scenario != "bowl" ? "option --compare-raw compares the bowl only" : null);
+        .Check(static o => o.CompareRaw && o.Scenario != "bowl" ? "option --compare-raw compares the bowl only" : null)
+        .Check(static o => o.PopcornLevel is not null && o.Scenario != "busy" ? "option --popcorn-level sets the busy scenario only" : null);
 
     public static int Main(string[] args)
     {
@@ -104,6 +108,7 @@ public static class Program
             ["own_step_ms_median"] = Math.Round(r.OwnStepMedian, 4),
             ["frame_ms_median"] = Math.Round(r.FrameMedian, 4),
             ["realtime_factor"] = Math.Round(r.RealtimeFactor, 2),
+            ["library_bound_realtime_factor"] = Math.Round(r.LibraryBoundRealtimeFactor, 2),
             ["alloc_bytes_per_frame"] = Math.Round(r.MainThreadBytesPerFrame, 2),
             ["physics_alloc_bytes_per_frame"] = Math.Round(r.LibraryBytesPerFrame, 2),
         };
@@ -138,7 +143,7 @@ public static class Program
         {
             double goal = r.Deterministic ? BusyDeterministicGoal : BusyRegularGoal;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"goal           ≥ {goal:0}× real time with the {(r.Deterministic ? "deterministic" : "regular")} solver: {(r.RealtimeFactor >= goal ? "met" : "MISSED")}"));
+                $"goal           ≥ {goal:0}× real time with the {(r.Deterministic ? "deterministic" : "regular")} solver: {(r.RealtimeFactor >= goal ? "met" : "MISSED")} (the library's own work alone would allow {r.LibraryBoundRealtimeFactor:F1}×)"));
         }
         if (r.Summary.Length > 0) Console.WriteLine(r.Summary);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -16,6 +16,7 @@ internal sealed class StageScenario(int stage) : IScenario
 {
     private readonly InFlightCount _inFlight = new();
     private readonly MoneyRate _money = new();
+    private readonly DeepOverlapCensus _overlaps = new();
 
     /// <summary>The stage shown, with the stages before it unlocked.</summary>
     public int Stage { get; } = stage;
@@ -46,6 +47,7 @@ internal sealed class StageScenario(int stage) : IScenario
     {
         _inFlight.Count();
         _money.Count();
+        _overlaps.Count();
     }
 
     public void AddFigures(IDictionary<string, double> figures)
@@ -53,10 +55,11 @@ internal sealed class StageScenario(int stage) : IScenario
         figures["stage"] = Stage;
         _inFlight.AddFigures(figures);
         _money.AddFigures(figures);
+        _overlaps.AddFigures(figures);
     }
 
     public string Summary() =>
-        string.Create(CultureInfo.InvariantCulture, $"stage          {Stage}") + Environment.NewLine + _inFlight.Summary() + Environment.NewLine + _money.Summary();
+        string.Create(CultureInfo.InvariantCulture, $"stage          {Stage}") + Environment.NewLine + _inFlight.Summary() + Environment.NewLine + _money.Summary() + Environment.NewLine + _overlaps.Summary();
 }
 
 /// <summary>Loads the game scene into a bench engine and runs its first frame, which sets up the stage.</summary>
