@@ -42,6 +42,7 @@ internal sealed class BusyScenario(int? popcornLevel) : IScenario
         gm.Money = 0;
         // The whole pool made now, as a long session has it; the warm-up shoots all of it once.
         Spawner spawner = gm._spawner ?? throw new InvalidOperationException("The game scene set up no spawner.");
+        _overlaps.Reserve(spawner.Max_Pool_Size);
         spawner.Add_Pool(spawner.Max_Pool_Size);
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Popline.Game.Controller;
-using Popline.Game.Line;
 using Popline.Platform.Physics;
 using Popline.Platform.Scene;
 
@@ -28,18 +27,18 @@ internal sealed class DeepOverlapCensus
 
     public double Mean => _censuses == 0 ? 0 : (double)_sum / _censuses;
 
+    /// <summary>Room for a whole pool, made before the measured frames so that they allocate nothing here.</summary>
+    public void Reserve(int pieces)
+    {
+        _centres = new Vector3[pieces];
+        _radii = new float[pieces];
+    }
+
     public void Count()
     {
         if (_frame++ % FramesBetween != 0) return;
-        Spawner? spawner = GameManager.instance?._spawner;
-        Transform? pool = spawner?.Using_Pool;
-        if (spawner is null || pool is null) return;
-        // Sized once for the whole pool, so the measured frames allocate nothing here.
-        if (_centres.Length < spawner.Max_Pool_Size)
-        {
-            _centres = new Vector3[spawner.Max_Pool_Size];
-            _radii = new float[spawner.Max_Pool_Size];
-        }
+        Transform? pool = GameManager.instance?._spawner?.Using_Pool;
+        if (pool is null) return;
         int n = 0;
         for (int i = 0; i < pool.ChildCount && n < _centres.Length; i++)
         {

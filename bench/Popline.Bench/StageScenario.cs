@@ -34,6 +34,7 @@ internal sealed class StageScenario(int stage) : IScenario
             gm.Stage_Switch(Stage);
         }
         Spawner spawner = gm._spawner ?? throw new InvalidOperationException("The game scene set up no spawner.");
+        _overlaps.Reserve(spawner.Max_Pool_Size);
         spawner.Auto_Spawn_Interval = 0.1f;
         spawner.Spawn_Count = spawner.Max_Pool_Size / 10;
         // Every slot of the machine upgrades bought, so all of the stage's machines are in the way.
