@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Popline.Game.Controller;
+using Popline.Game.Line;
 using Popline.Platform.Physics;
 using Popline.Platform.Scene;
 
@@ -8,8 +9,8 @@ namespace Popline.Bench;
 
 /// <summary>
 /// Pairs of resting pieces sunk into each other by more than a tenth of the smaller one's radius,
-/// counted once a game second. Only pieces at rest count: a burst leaves the spawner as pieces on one
-/// point, pushed apart over the next steps, and that is the shot, not the solver. Fewer solver iterations buy speed with exactly this, so it stands
+/// counted once a game second. Only pieces at rest count, and not those shot since the last step: a
+/// burst leaves the spawner as pieces on one point, still unmoved, and that is the shot, not the solver. Fewer solver iterations buy speed with exactly this, so it stands
 /// beside the speed: a board that still looks full but whose pieces melt together shows here first.
 /// </summary>
 internal sealed class DeepOverlapCensus
@@ -37,12 +38,15 @@ internal sealed class DeepOverlapCensus
     public void Count()
     {
         if (_frame++ % FramesBetween != 0) return;
-        Transform? pool = GameManager.instance?._spawner?.Using_Pool;
-        if (pool is null) return;
+        Spawner? spawner = GameManager.instance?._spawner;
+        Transform? pool = spawner?.Using_Pool;
+        if (spawner?.Spawn_Pos is not { } muzzle || pool is null) return;
+        Vector3 shotFrom = muzzle.Position;
         int n = 0;
         for (int i = 0; i < pool.ChildCount && n < _centres.Length; i++)
         {
             Transform piece = pool.GetChild(i);
+            if (piece.Position == shotFrom) continue;
             if (piece.SceneObject.GetComponent<SphereCollider>() is not { } sphere) continue;
             if (piece.SceneObject.GetComponent<RigidBody>() is not { } body || body.Velocity.LengthSquared() > RestingSpeed * RestingSpeed) continue;
             _centres[n] = piece.Position;
