@@ -21,11 +21,22 @@ internal static class GameExecutable
         return File.Exists(beside) ? beside : null;
     }
 
+    /// <summary>
+    /// How to start the game with its output read: a built popline.dll through dotnet, anything else
+    /// (the launcher beside it, a packaged game) as the program it is.
+    /// </summary>
+    public static ProcessStartInfo Start(string executable)
+    {
+        bool library = executable.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(library ? "dotnet" : executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (library) start.ArgumentList.Add(executable);
+        return start;
+    }
+
     /// <summary>Whether the game's help lists an option, so that a newer option is passed only to a game that has it.</summary>
     public static async Task<bool> TakesOption(string executable, string option)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(executable);
+        ProcessStartInfo start = Start(executable);
         start.ArgumentList.Add("--help");
         using Process p = Process.Start(start)!;
         Task<string> error = p.StandardError.ReadToEndAsync();

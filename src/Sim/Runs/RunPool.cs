@@ -79,8 +79,8 @@ internal sealed class RunPool(string executable, IReadOnlyList<string> extraArgs
         if (Directory.Exists(job.Folder)) Directory.Delete(job.Folder, recursive: true);
         Directory.CreateDirectory(job.Data);
         int frames = (int)Math.Ceiling(minutes * 60 * FramesPerSecond) + SplashFrames;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in (string[])[executable, "--headless", "--seed", job.Seed.ToString(CultureInfo.InvariantCulture),
+        ProcessStartInfo start = GameExecutable.Start(executable);
+        foreach (string a in (string[])["--headless", "--seed", job.Seed.ToString(CultureInfo.InvariantCulture),
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--autoplay", "bot=" + job.Strategy, "--data-dir", job.Data,
             "--timeline", job.Timeline, "--events", job.Events, "--report", job.Report])
             start.ArgumentList.Add(a);
