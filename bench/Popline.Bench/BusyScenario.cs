@@ -35,7 +35,7 @@ internal sealed class BusyScenario(int? popcornLevel) : IScenario
     {
         GameManager gm = GameScene.Load(engine);
         gm.Money = 1e30;
-        int popcorn = Math.Min(popcornLevel ?? gm.Current_Popcorn_Max_Level, gm.Current_Popcorn_Max_Level);
+        int popcorn = popcornLevel ?? gm.Current_Popcorn_Max_Level;
         while (gm.Current_Popcorn_Level < popcorn) gm.Popcorn_Upgrade();
         while (gm.Current_Income_Level < IncomeLevel) gm.Income_Upgrade();
         while (gm.Current_Object_Level < gm.Current_Obj_Max_Level) gm.Obj_Upgrade();

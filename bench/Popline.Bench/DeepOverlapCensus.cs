@@ -9,9 +9,10 @@ namespace Popline.Bench;
 
 /// <summary>
 /// Pairs of resting pieces sunk into each other by more than a tenth of the smaller one's radius,
-/// counted once a game second. Only pieces at rest count, and not those shot since the last step: a
-/// burst leaves the spawner as pieces on one point, still unmoved, and that is the shot, not the solver. Fewer solver iterations buy speed with exactly this, so it stands
+/// counted once a game second. Fewer solver iterations buy speed with exactly this, so it stands
 /// beside the speed: a board that still looks full but whose pieces melt together shows here first.
+/// Pieces shot since the last step are left out: a burst leaves the spawner as pieces on one point,
+/// still unmoved, and that is the shot, not the solver.
 /// </summary>
 internal sealed class DeepOverlapCensus
 {
